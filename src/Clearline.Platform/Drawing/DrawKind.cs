@@ -1,0 +1,8 @@
+namespace Clearline.Platform.Drawing;
+
+public enum DrawKind
+{
+    Sprite,
+    Rect,
+    Text,
+}

@@ -1,0 +1,48 @@
+using Clearline.Platform.Drawing;
+using Clearline.Platform.Shared;
+
+namespace Clearline.Platform.Hosting;
+
+/// <summary>
+/// Owns one runtime and runs its frames. The frame order lives here and nowhere else.
+/// </summary>
+public sealed class GameHost
+{
+    private readonly SceneRenderer _renderer = new();
+    private bool _shutDown;
+
+    /// <summary>Makes a fresh program: every shared instance is forgotten, then the game boots.</summary>
+    public GameHost(RuntimeServices services, Action<Runtime> boot)
+    {
+        SharedInstances.ResetAll();
+        Runtime = new Runtime(services);
+        SharedInstances.Set(Runtime);
+        boot(Runtime);
+    }
+
+    public Runtime Runtime { get; }
+
+    public void Step(float rawDelta)
+    {
+        var rt = Runtime;
+        rt.Clock.Advance(rawDelta);       // 1. clock
+        rt.Pointer.Dispatch();            // 2. pointer events
+        rt.Scheduler.RunPass();           // 3. delayed calls, repeating calls, routines
+        rt.Tweens.Step();                 // 4. tweens
+        rt.Scene.UpdateAll();             // 5. components' Start and Update
+        _renderer.Record(rt.Scene, rt.DrawList); // 6. drawing
+        rt.Scheduler.RunEndOfFrame();     // 7. end-of-frame routines
+        rt.Scene.FlushDestroyed();        // 8. destroyed objects leave
+    }
+
+    public void LoseFocus() => Runtime.RaiseFocusLost();
+
+    /// <summary>The one shutdown step: hooks run once, then the scene is taken down.</summary>
+    public void Shutdown()
+    {
+        if (_shutDown) return;
+        _shutDown = true;
+        Runtime.RaiseShutdown();
+        Runtime.Services.Prefs.Save();
+    }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
+using Clearline.Platform.Services.Fakes;
+
+namespace Clearline.Platform.Hosting;
+
+/// <summary>
+/// Runs the real game without a window: fixed frames of 1/60 s, an in-memory store, recording
+/// audio, fake ads and a simulated pointer. Nothing here reads the clock or sleeps.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    public HeadlessHost(Action<Runtime> boot, IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null)
+    {
+        Prefs = prefs ?? new InMemoryPreferenceStore();
+        Music = new RecordingMusicPlayer();
+        Ads = new FakeAdsSdk();
+        Pages = new RecordingPages();
+        Analytics = new SilentAnalytics();
+        DeviceLanguage = new FixedDeviceLanguage(deviceLanguage);
+        RecordingEffectsPlayer? effects = null;
+        effects = new RecordingEffectsPlayer(() => Host?.Runtime.Clock.Time ?? 0);
+        Effects = effects;
+        var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, Ads, Analytics, Pages, DeviceLanguage);
+        Host = new GameHost(services, boot);
+        Pointer = new PointerSimulator(this);
+    }
+
+    public GameHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public IPreferenceStore Prefs { get; }
+    public RecordingEffectsPlayer Effects { get; }
+    public RecordingMusicPlayer Music { get; }
+    public FakeAdsSdk Ads { get; }
+    public RecordingPages Pages { get; }
+    public SilentAnalytics Analytics { get; }
+    public FixedDeviceLanguage DeviceLanguage { get; }
+    public PointerSimulator Pointer { get; }
+
+    public double Time => Runtime.Clock.Time;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Host.Step(FrameSeconds);
+    }
+
+    /// <summary>Runs whole frames until at least this much real time has passed.</summary>
+    public void RunSeconds(double seconds) => RunFrames((int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Runs frames until the condition holds; false when it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 6000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step(FrameSeconds);
+        }
+        return condition();
+    }
+
+    public UIElement? Find(string path) => Runtime.Find(path);
+
+    public UIElement Get(string path) => Runtime.Find(path) ?? throw new InvalidOperationException($"no element at '{path}'");
+
+    /// <summary>Canvas point at the centre of the element.</summary>
+    public Vector2 CentreOf(string path) => Get(path).WorldRect.Centre;
+}

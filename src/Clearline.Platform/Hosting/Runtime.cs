@@ -1,0 +1,122 @@
+using System.Numerics;
+using Clearline.Platform.Drawing;
+using Clearline.Platform.Input;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
+using Clearline.Platform.Services.Ads;
+using Clearline.Platform.Shared;
+using Clearline.Platform.Templates;
+using Clearline.Platform.Time;
+using Clearline.Platform.Tweens;
+
+namespace Clearline.Platform.Hosting;
+
+/// <summary>Everything the game stands on: clock, scheduler, tweens, scene, input, templates and services.</summary>
+public sealed class Runtime
+{
+    public static readonly Vector2 DesignSize = new(720, 1280);
+
+    public Runtime(RuntimeServices services)
+    {
+        Services = services;
+        Clock = new GameClock();
+        Scheduler = new Scheduler(Clock);
+        Tweens = new TweenEngine(Clock);
+        Scene = new SceneGraph(this);
+        Pointer = new PointerDispatcher(Scene);
+        Templates = new TemplateLibrary(this);
+    }
+
+    /// <summary>The runtime of the program now running (one per host).</summary>
+    public static Runtime Current => SharedInstances.Get<Runtime>() ?? throw new InvalidOperationException("no game host is running");
+
+    public RuntimeServices Services { get; }
+    public GameClock Clock { get; }
+    public Scheduler Scheduler { get; }
+    public TweenEngine Tweens { get; }
+    public SceneGraph Scene { get; }
+    public PointerDispatcher Pointer { get; }
+    public TemplateLibrary Templates { get; }
+    public DrawList DrawList { get; } = new();
+
+    public IResources Resources => Services.Resources;
+    public IPreferenceStore Prefs => Services.Prefs;
+    public IEffectsPlayer Effects => Services.Effects;
+    public IMusicPlayer Music => Services.Music;
+    public IAdsSdk Ads => Services.Ads;
+    public IAnalytics Analytics => Services.Analytics;
+    public IExternalPages Pages => Services.Pages;
+    public IDeviceLanguage DeviceLanguage => Services.DeviceLanguage;
+
+    public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>Steps that must run before the program ends (the window closes, the game is killed politely).</summary>
+    public event Action? ShuttingDown;
+
+    /// <summary>The window lost focus or was minimised: a good moment to save.</summary>
+    public event Action? FocusLost;
+
+    internal void RaiseShutdown() => ShuttingDown?.Invoke();
+
+    internal void RaiseFocusLost() => FocusLost?.Invoke();
+
+    /// <summary>Canvas and world share units here: the canvas centre is the origin, y up.</summary>
+    public Vector2 ScreenToWorld(Vector2 canvasPoint) => canvasPoint;
+
+    /// <summary>The front-most hit area (of any active element) that contains the point.</summary>
+    public UIElement? OverlapPoint(Vector2 worldPoint)
+    {
+        var roots = Scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = Overlap(roots[i], worldPoint);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static UIElement? Overlap(UIElement e, Vector2 p)
+    {
+        if (!e.ActiveSelf || e.IsDestroyed) return null;
+        for (var i = e.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = Overlap(e.Children[i], p);
+            if (hit is not null) return hit;
+        }
+        var area = e.GetComponent<HitArea>();
+        return area is not null && area.Enabled && area.Contains(p) ? e : null;
+    }
+
+    public void Destroy(UIElement? element) => Scene.Destroy(element);
+
+    public UIElement CreateElement(string name, UIElement? parent = null) => Scene.CreateElement(name, parent);
+
+    /// <summary>Finds an element by a path from a root's name ("GamePlay/Main-Root/Tray").</summary>
+    public UIElement? Find(string path)
+    {
+        var slash = path.IndexOf('/', StringComparison.Ordinal);
+        var first = slash < 0 ? path : path[..slash];
+        foreach (var r in Scene.Roots)
+        {
+            var found = FindNamed(r, first, slash < 0 ? null : path[(slash + 1)..]);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    private static UIElement? FindNamed(UIElement e, string name, string? rest)
+    {
+        if (e.IsDestroyed) return null;
+        if (e.Name == name)
+        {
+            var hit = rest is null ? e : e.Find(rest);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in e.Children)
+        {
+            var found = FindNamed(c, name, rest);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,15 @@
+using Clearline.Platform.Services;
+using Clearline.Platform.Services.Ads;
+
+namespace Clearline.Platform.Hosting;
+
+/// <summary>The platform's edges, chosen by the host: real ones on the desktop, fakes in tests.</summary>
+public sealed record RuntimeServices(
+    IResources Resources,
+    IPreferenceStore Prefs,
+    IEffectsPlayer Effects,
+    IMusicPlayer Music,
+    IAdsSdk Ads,
+    IAnalytics Analytics,
+    IExternalPages Pages,
+    IDeviceLanguage DeviceLanguage);

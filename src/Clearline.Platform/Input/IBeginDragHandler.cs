@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IDragHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

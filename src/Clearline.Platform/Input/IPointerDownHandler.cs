@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Clearline.Platform.Input;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}

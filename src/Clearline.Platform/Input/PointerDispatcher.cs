@@ -1,0 +1,139 @@
+using System.Numerics;
+using Clearline.Platform.Scene;
+
+namespace Clearline.Platform.Input;
+
+/// <summary>
+/// Turns raw pointer input into press, drag start, drag, release and click for the element under
+/// the pointer. Switched off, it accepts no new press; a gesture already under way still finishes,
+/// so a held piece is never left stuck to the cursor.
+/// </summary>
+public sealed class PointerDispatcher(SceneGraph scene)
+{
+    private readonly Queue<PointerInput> _queue = new();
+    private readonly PointerEventData _data = new();
+    private bool _pressed;
+    private Component? _pressHandler;
+    private Component? _dragHandler;
+    private Component? _clickHandler;
+
+    /// <summary>Distance the pointer must travel before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 8f;
+
+    public bool Enabled { get; set; } = true;
+
+    public Vector2 LastPosition { get; private set; }
+
+    public bool IsPressed => _pressed;
+
+    public void Enqueue(PointerInput input) => _queue.Enqueue(input);
+
+    /// <summary>Frame phase 2.</summary>
+    internal void Dispatch()
+    {
+        while (_queue.Count > 0) Handle(_queue.Dequeue());
+    }
+
+    private void Handle(PointerInput input)
+    {
+        var previous = LastPosition;
+        LastPosition = input.Position;
+        _data.position = input.Position;
+        _data.delta = input.Position - previous;
+        switch (input.Kind)
+        {
+            case PointerInputKind.Press: Press(input.Position); break;
+            case PointerInputKind.Move: Move(input.Position); break;
+            case PointerInputKind.Release: Release(input.Position); break;
+        }
+    }
+
+    private void Press(Vector2 p)
+    {
+        if (_pressed) Release(p);
+        if (!Enabled) return;
+        var target = HitTest(p);
+        _pressed = true;
+        _data.pressPosition = p;
+        _data.dragging = false;
+        _data.pointerCurrentRaycast = target;
+        _data.pointerPressRaycast = target;
+        _pressHandler = FindHandler<IPointerDownHandler>(target);
+        _dragHandler = FindHandler<IDragHandler>(target) ?? FindHandler<IBeginDragHandler>(target);
+        _clickHandler = FindHandler<IPointerClickHandler>(target);
+        (_pressHandler as IPointerDownHandler)?.OnPointerDown(_data);
+    }
+
+    private void Move(Vector2 p)
+    {
+        if (!_pressed) return;
+        _data.pointerCurrentRaycast = HitTest(p);
+        if (!_data.dragging)
+        {
+            if (Vector2.Distance(p, _data.pressPosition) < DragThreshold) return;
+            _data.dragging = true;
+            if (Alive(_dragHandler)) (_dragHandler as IBeginDragHandler)?.OnBeginDrag(_data);
+        }
+        if (Alive(_dragHandler)) (_dragHandler as IDragHandler)?.OnDrag(_data);
+    }
+
+    private void Release(Vector2 p)
+    {
+        if (!_pressed) return;
+        _pressed = false;
+        var over = HitTest(p);
+        _data.pointerCurrentRaycast = over;
+        if (Alive(_pressHandler)) (_pressHandler as IPointerUpHandler)?.OnPointerUp(_data);
+        if (_data.dragging && Alive(_dragHandler)) (_dragHandler as IEndDragHandler)?.OnEndDrag(_data);
+        if (Enabled && _clickHandler is not null && Alive(_clickHandler) && FindHandler<IPointerClickHandler>(over) == _clickHandler)
+            ((IPointerClickHandler)_clickHandler).OnPointerClick(_data);
+        _data.dragging = false;
+        _pressHandler = _dragHandler = _clickHandler = null;
+    }
+
+    private static bool Alive(Component? c) => c is not null && c.IsActiveAndEnabled;
+
+    private static Component? FindHandler<T>(UIElement? target) where T : class
+    {
+        for (var e = target; e is not null; e = e.Parent)
+        {
+            foreach (var c in e.Components)
+                if (c is T && c.IsActiveAndEnabled) return c;
+        }
+        return null;
+    }
+
+    /// <summary>The front-most active element under p that takes the pointer.</summary>
+    public UIElement? HitTest(Vector2 p)
+    {
+        var roots = scene.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(roots[i], p);
+            if (hit is not null) return hit;
+        }
+        return null;
+    }
+
+    private static UIElement? HitTest(UIElement e, Vector2 p)
+    {
+        if (!e.ActiveSelf || e.IsDestroyed) return null;
+        for (var i = e.Children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(e.Children[i], p);
+            if (hit is not null) return hit;
+        }
+        foreach (var c in e.Components)
+        {
+            if (c is IPointerTarget t && c.Enabled && t.TakesPointer && t.Contains(p)) return e;
+        }
+        return null;
+    }
+
+    internal void Reset()
+    {
+        _queue.Clear();
+        _pressed = false;
+        _pressHandler = _dragHandler = _clickHandler = null;
+    }
+}

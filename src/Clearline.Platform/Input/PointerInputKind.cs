@@ -1,0 +1,8 @@
+namespace Clearline.Platform.Input;
+
+public enum PointerInputKind
+{
+    Press,
+    Move,
+    Release,
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Time;
+
+namespace Clearline.Platform.Scene;
+
+/// <summary>
+/// Behaviour attached to an element. Lifecycle: Awake when created (inside the call that makes the
+/// element's template), OnEnable / OnDisable as it becomes active or inactive in the hierarchy,
+/// Start before its first Update, Update once a frame, OnDestroy when its element is removed.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public UIElement Element { get; private set; } = null!;
+    public string name => Element.Name;
+    public Runtime Runtime => Element.Runtime;
+
+    internal bool AwakeCalled;
+    internal bool StartCalled;
+    internal bool IsEnabledNow;
+    internal bool Inert;
+
+    /// <summary>A disabled component gets no Update and no pointer events.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Element.RefreshComponentActivation(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && Element.ActiveInHierarchy && !Element.IsDestroyed;
+
+    internal void Attach(UIElement element) => Element = element;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDestroy() { }
+
+    public T? GetComponent<T>() where T : class => Element.GetComponent<T>();
+
+    // Scheduling helpers: every call and routine is owned by this component and dies with it.
+
+    public ScheduledCall Invoke(string methodName, float delay) => Runtime.Scheduler.InvokeNamed(this, methodName, delay);
+
+    public ScheduledCall InvokeRepeating(string methodName, float first, float interval) =>
+        Runtime.Scheduler.InvokeNamedRepeating(this, methodName, first, interval);
+
+    public void CancelInvoke(string methodName) => Runtime.Scheduler.CancelNamed(this, methodName);
+
+    public void CancelInvoke() => Runtime.Scheduler.CancelOwner(this, routines: false);
+
+    public bool IsInvoking(string methodName) => Runtime.Scheduler.IsPending(this, methodName);
+
+    public ScheduledCall After(float delay, Action action) => Runtime.Scheduler.After(delay, action, this);
+
+    public Routine StartCoroutine(IEnumerator steps, string? routineName = null) => Runtime.Scheduler.Start(steps, this, routineName);
+
+    public void StopCoroutine(string routineName) => Runtime.Scheduler.StopByName(this, routineName);
+
+    public void StopCoroutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllCoroutines() => Runtime.Scheduler.StopRoutines(this);
+}

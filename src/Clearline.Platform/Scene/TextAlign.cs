@@ -1,0 +1,8 @@
+namespace Clearline.Platform.Scene;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,7 @@
+namespace Clearline.Platform.Services.Ads;
+
+public enum AdPosition
+{
+    Bottom,
+    Top,
+}

@@ -1,0 +1,368 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Xml;
+using System.Xml.Linq;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
+
+namespace Clearline.Platform.Templates;
+
+/// <summary>
+/// Loads templates by name from resources/screens and resources/templates and builds element
+/// trees from them. A template names its components by class; attributes set their fields
+/// ("@Main-Root/x" names an element, other texts a sprite, sound, template or asset by the field's
+/// type); onClick binds a button to a handler method. Any of these that does not resolve is a
+/// <see cref="TemplateException"/> naming the file, the element and the attribute.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    private static readonly string[] Folders = ["screens", "templates"];
+    private static readonly HashSet<string> LayoutAttributes =
+        ["name", "pos", "size", "anchor", "pivot", "scale", "active", "alpha", "rotation", "stretch", "sizeOffset"];
+
+    private readonly Runtime _runtime;
+    private readonly Dictionary<string, Template?> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Type> _componentTypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<Type, Func<string, object?>> _resolvers = [];
+    private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
+    private bool _clipsLoaded;
+
+    public TemplateLibrary(Runtime runtime)
+    {
+        _runtime = runtime;
+        RegisterComponents(typeof(Image).Assembly);
+    }
+
+    /// <summary>Makes the component classes of an assembly usable in templates by their class name.</summary>
+    public void RegisterComponents(Assembly assembly)
+    {
+        foreach (var t in assembly.GetTypes())
+            if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
+                _componentTypes[t.Name] = t;
+    }
+
+    /// <summary>Teaches the loader to turn a text into a value of the given field type (catalogues …).</summary>
+    public void AddResolver(Type type, Func<string, object?> resolve) => _resolvers[type] = resolve;
+
+    public bool Exists(string name) => TryGet(name) is not null;
+
+    /// <summary>The template of that name, or null when there is none.</summary>
+    public Template? TryGet(string name)
+    {
+        if (_cache.TryGetValue(name, out var cached)) return cached;
+        Template? template = null;
+        foreach (var folder in Folders)
+        {
+            foreach (var path in _runtime.Resources.ListTexts(folder))
+            {
+                if (Path.GetFileName(path) != name) continue;
+                template = Parse(name, path, _runtime.Resources.LoadText(path)!);
+                break;
+            }
+            if (template is not null) break;
+        }
+        _cache[name] = template;
+        return template;
+    }
+
+    public Template Get(string name) =>
+        TryGet(name) ?? throw new TemplateException($"there is no template named '{name}' under resources/screens or resources/templates");
+
+    /// <summary>The names of every template file.</summary>
+    public IReadOnlyList<string> AllNames() =>
+        Folders.SelectMany(f => _runtime.Resources.ListTexts(f)).Select(p => Path.GetFileName(p)).Distinct().Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Builds the template without running any creation step, then throws it away: every type, field, reference, handler and looked-up child must resolve.</summary>
+    public void Check(string name)
+    {
+        var template = Get(name);
+        var root = Build(template, null, runLifecycle: false);
+        _runtime.Scene.Destroy(root);
+    }
+
+    public AnimationClip GetClip(string name)
+    {
+        LoadClips();
+        return _clips.TryGetValue(name, out var c) ? c : throw new TemplateException($"animations/clips.xml has no clip named '{name}'");
+    }
+
+    // ---- parsing ----
+
+    private Template Parse(string name, string path, string text)
+    {
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Parse(text, LoadOptions.SetLineInfo);
+        }
+        catch (XmlException e)
+        {
+            throw new TemplateException($"{path}.xml: not well-formed XML: {e.Message}");
+        }
+        if (doc.Root is null || doc.Root.Name.LocalName != "Element")
+            throw new TemplateException($"{path}.xml: the root must be an <Element>");
+        var rootName = (string?)doc.Root.Attribute("name") ?? name;
+        return new Template(this, name, path + ".xml", ParseNode(path, doc.Root, rootName, rootName));
+    }
+
+    private TemplateNode ParseNode(string file, XElement xml, string name, string nodePath)
+    {
+        var node = new TemplateNode(name, xml, nodePath);
+        foreach (var child in xml.Elements())
+        {
+            var tag = child.Name.LocalName;
+            if (tag == "Element")
+            {
+                var childName = (string?)child.Attribute("name") ?? throw Error(file, child, nodePath, "an <Element> without a name");
+                node.Children.Add(ParseNode(file, child, childName, nodePath + "/" + childName));
+            }
+            else if (_componentTypes.ContainsKey(tag)) node.Components.Add(child);
+            else throw Error(file, child, nodePath, $"<{tag}> is not a known element or component type");
+        }
+        foreach (var a in xml.Attributes())
+            if (!LayoutAttributes.Contains(a.Name.LocalName))
+                throw Error(file, xml, nodePath, $"unknown layout attribute '{a.Name.LocalName}'");
+        return node;
+    }
+
+    private static TemplateException Error(string file, XElement at, string nodePath, string message)
+    {
+        var line = ((IXmlLineInfo)at).HasLineInfo() ? $":{((IXmlLineInfo)at).LineNumber}" : "";
+        return new TemplateException($"{file}{line}: {nodePath}: {message}");
+    }
+
+    // ---- building ----
+
+    private sealed record Pending(Component Component, XElement Xml, TemplateNode Node);
+
+    internal UIElement Build(Template template, UIElement? parent, bool runLifecycle)
+    {
+        var pending = new List<Pending>();
+        var root = _runtime.Scene.CreateElement(template.Root.Name);
+        _runtime.Scene.BeginBuild(root);
+        try
+        {
+            BuildNode(template, template.Root, root, pending);
+            if (parent is not null) root.SetParent(parent);
+            foreach (var p in pending) Bind(template, root, p);
+            foreach (var p in pending) CheckChildPaths(template, p);
+        }
+        catch
+        {
+            _runtime.Scene.EndBuildSilently(root);
+            _runtime.Scene.Destroy(root);
+            throw;
+        }
+        if (runLifecycle) _runtime.Scene.EndBuild(root);
+        else _runtime.Scene.EndBuildSilently(root);
+        return root;
+    }
+
+    private void BuildNode(Template template, TemplateNode node, UIElement e, List<Pending> pending)
+    {
+        ApplyLayout(template, node, e);
+        foreach (var cx in node.Components)
+        {
+            var comp = (Component)Activator.CreateInstance(_componentTypes[cx.Name.LocalName])!;
+            e.AddComponent(comp);
+            pending.Add(new Pending(comp, cx, node));
+        }
+        foreach (var childNode in node.Children)
+        {
+            var child = _runtime.Scene.CreateElement(childNode.Name, e);
+            BuildNode(template, childNode, child, pending);
+        }
+    }
+
+    private static void ApplyLayout(Template template, TemplateNode node, UIElement e)
+    {
+        foreach (var a in node.Xml.Attributes())
+        {
+            try
+            {
+                var v = a.Value;
+                switch (a.Name.LocalName)
+                {
+                    case "pos": e.LocalPosition = Template.ParseVector(v); break;
+                    case "size": e.Size = Template.ParseVector(v); break;
+                    case "anchor": e.Anchor = Template.ParseVector(v); break;
+                    case "pivot": e.Pivot = Template.ParseVector(v); break;
+                    case "scale": e.Scale = Template.ParseVector(v); break;
+                    case "sizeOffset": e.SizeOffset = Template.ParseVector(v); break;
+                    case "active": e.SetActive(bool.Parse(v)); break;
+                    case "stretch": e.Stretch = bool.Parse(v); break;
+                    case "alpha": e.Alpha = float.Parse(v, CultureInfo.InvariantCulture); break;
+                    case "rotation": e.Rotation = float.Parse(v, CultureInfo.InvariantCulture); break;
+                }
+            }
+            catch (FormatException ex)
+            {
+                throw Error(template.File, node.Xml, node.Path, $"attribute '{a.Name.LocalName}': {ex.Message}");
+            }
+        }
+    }
+
+    private void Bind(Template template, UIElement root, Pending p)
+    {
+        var type = p.Component.GetType();
+        foreach (var a in p.Xml.Attributes())
+        {
+            var attr = a.Name.LocalName;
+            try
+            {
+                if (attr == "onClick" && p.Component is Button button)
+                {
+                    var (target, method) = FindHandler(p.Component.Element, root, a.Value, Type.EmptyTypes);
+                    button.onClick.AddListener(() => method.Invoke(target, null));
+                    continue;
+                }
+                if (attr == "onValueChanged" && p.Component is Slider slider)
+                {
+                    var (target, method) = FindHandler(p.Component.Element, root, a.Value, [typeof(float)]);
+                    slider.AddListener(v => method.Invoke(target, [v]));
+                    continue;
+                }
+                var member = FindMember(type, attr) ?? throw new TemplateException($"{type.Name} has no field '{attr}'");
+                var value = Convert(MemberType(member), a.Value, p.Component.Element, root);
+                SetMember(member, p.Component, value);
+            }
+            catch (TemplateException ex)
+            {
+                throw Error(template.File, p.Xml, p.Node.Path, $"<{p.Xml.Name.LocalName} {attr}=\"{a.Value}\">: {ex.Message}");
+            }
+            catch (FormatException ex)
+            {
+                throw Error(template.File, p.Xml, p.Node.Path, $"<{p.Xml.Name.LocalName} {attr}=\"{a.Value}\">: {ex.Message}");
+            }
+        }
+    }
+
+    private static void CheckChildPaths(Template template, Pending p)
+    {
+        foreach (var cp in p.Component.GetType().GetCustomAttributes<ChildPathAttribute>(true))
+            if (p.Component.Element.Find(cp.Path) is null)
+                throw Error(template.File, p.Xml, p.Node.Path, $"{p.Component.GetType().Name} looks up '{cp.Path}', which this template lacks");
+    }
+
+    // "Method" finds the nearest component above (or on) the element that has it; "Type.Method" names the class.
+    private static (Component, MethodInfo) FindHandler(UIElement at, UIElement root, string spec, Type[] parameters)
+    {
+        var dot = spec.IndexOf('.', StringComparison.Ordinal);
+        var typeName = dot > 0 ? spec[..dot] : null;
+        var methodName = dot > 0 ? spec[(dot + 1)..] : spec;
+        var candidates = new List<Component>();
+        for (var e = at; e is not null; e = e.Parent) candidates.AddRange(e.Components);
+        var all = new List<Component>();
+        root.GetComponentsInChildren(all, includeInactive: true);
+        candidates.AddRange(all);
+        foreach (var c in candidates)
+        {
+            if (typeName is not null && !IsNamed(c.GetType(), typeName)) continue;
+            var m = FindMethod(c.GetType(), methodName, parameters);
+            if (m is not null) return (c, m);
+        }
+        throw new TemplateException(typeName is null
+            ? $"no component above this element has a handler {methodName}({string.Join(", ", parameters.Select(x => x.Name))})"
+            : $"no {typeName} in this template has a handler {methodName}({string.Join(", ", parameters.Select(x => x.Name))})");
+    }
+
+    private static bool IsNamed(Type t, string name)
+    {
+        for (var x = t; x is not null; x = x.BaseType)
+            if (x.Name == name) return true;
+        return false;
+    }
+
+    private static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
+            if (m is not null) return m;
+        }
+        return null;
+    }
+
+    private static MemberInfo? FindMember(Type type, string name)
+    {
+        for (var t = type; t is not null; t = t.BaseType)
+        {
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            var f = t.GetField(name, flags);
+            if (f is not null && !f.IsInitOnly) return f;
+            if (f is not null && f.IsInitOnly) return null;
+            var p = t.GetProperty(name, flags);
+            if (p is not null && p.CanWrite) return p;
+        }
+        return null;
+    }
+
+    private static Type MemberType(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
+
+    private static void SetMember(MemberInfo m, object target, object? value)
+    {
+        if (m is FieldInfo f) f.SetValue(target, value);
+        else ((PropertyInfo)m).SetValue(target, value);
+    }
+
+    private object? Convert(Type type, string text, UIElement at, UIElement root)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (type == typeof(string)) return text;
+        if (type == typeof(int)) return int.Parse(text, inv);
+        if (type == typeof(float)) return float.Parse(text, inv);
+        if (type == typeof(double)) return double.Parse(text, inv);
+        if (type == typeof(bool)) return bool.Parse(text);
+        if (type.IsEnum) return Enum.Parse(type, text);
+        if (type == typeof(Vector2)) return Template.ParseVector(text);
+        if (type == typeof(Colour)) return Colour.Parse(text);
+        if (type == typeof(Sprite)) return _runtime.Resources.GetSprite(text) ?? throw new TemplateException($"no sprite named '{text}'");
+        if (type == typeof(SoundClip)) return _runtime.Resources.GetSound(text) ?? throw new TemplateException($"no sound named '{text}'");
+        if (type == typeof(Template)) return Get(text);
+        if (type == typeof(AnimationClip)) return GetClip(text);
+        if (type == typeof(UIElement)) return ResolvePath(text, at, root);
+        if (typeof(Component).IsAssignableFrom(type))
+        {
+            var e = ResolvePath(text, at, root);
+            return e.GetComponent(type) ?? throw new TemplateException($"'{text}' has no {type.Name}");
+        }
+        if (_resolvers.TryGetValue(type, out var resolve))
+            return resolve(text) ?? throw new TemplateException($"no {type.Name} named '{text}'");
+        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
+        {
+            var itemType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
+            var items = text.Length == 0 ? [] : text.Split(';').Select(s => Convert(itemType, s.Trim(), at, root)).ToList();
+            if (type.IsArray)
+            {
+                var arr = Array.CreateInstance(itemType, items.Count);
+                for (var i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
+                return arr;
+            }
+            var list = (IList)Activator.CreateInstance(type)!;
+            foreach (var i in items) list.Add(i);
+            return list;
+        }
+        throw new TemplateException($"a field of type {type.Name} cannot be set from a template");
+    }
+
+    private static UIElement ResolvePath(string text, UIElement at, UIElement root)
+    {
+        if (text == ".") return at;
+        if (!text.StartsWith('@')) throw new TemplateException($"'{text}' must be '.' or '@path' from the template's root");
+        var path = text[1..];
+        if (path.Length == 0) return root;
+        return root.Find(path) ?? throw new TemplateException($"there is no element at '{path}'");
+    }
+
+    private void LoadClips()
+    {
+        if (_clipsLoaded) return;
+        _clipsLoaded = true;
+        var text = _runtime.Resources.LoadText("animations/clips");
+        if (text is null) return;
+        foreach (var c in ClipReader.Read(text, "animations/clips.xml")) _clips[c.Name] = c;
+    }
+}

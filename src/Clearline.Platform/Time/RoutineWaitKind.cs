@@ -1,0 +1,11 @@
+namespace Clearline.Platform.Time;
+
+internal enum RoutineWaitKind
+{
+    None,
+    Seconds,
+    NextFrame,
+    EndOfFrame,
+    Routine,
+    Tween,
+}

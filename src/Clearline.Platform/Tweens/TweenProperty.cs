@@ -1,0 +1,11 @@
+namespace Clearline.Platform.Tweens;
+
+public enum TweenProperty
+{
+    LocalPosition,
+    WorldPosition,
+    Scale,
+    ImageAlpha,
+    GroupAlpha,
+    Value,
+}
