@@ -17,7 +17,7 @@ public sealed class PopupAnimation : Component
     public Animator? BlackLayAnimator;
     public Animator? WindowPopupAnimator;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (MainRootWindow is not null) WindowPopupAnimator = MainRootWindow.GetComponent<Animator>();
         if (BlackLayer is not null) BlackLayAnimator = BlackLayer.Element.GetComponent<Animator>();

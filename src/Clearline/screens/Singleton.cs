@@ -44,7 +44,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
     /// </summary>
     protected virtual bool RegistersWhenCreated => true;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (RegistersWhenCreated) Register();
     }

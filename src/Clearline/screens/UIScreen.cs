@@ -5,7 +5,7 @@ namespace Clearline.screens;
 /// <summary>A screen that exists from launch and enters the window stack by itself.</summary>
 public class UIScreen : Component
 {
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Runtime.TargetFrameRate = 60;
         Init();
