@@ -1,0 +1,15 @@
+using Clearline.Platform.Hosting;
+using Clearline.screens;
+
+namespace Clearline;
+
+/// <summary>Builds the first scene: the root canvas with the long-lived managers, then the hall.</summary>
+public static class ClearlineGame
+{
+    public static void Boot(Runtime runtime)
+    {
+        runtime.Templates.RegisterComponents(typeof(ClearlineGame).Assembly);
+        runtime.Templates.Get("UICanvas").Instantiate(null);
+        StackManager.Instance.SpawnUIScreen("GameHall", true);
+    }
+}

@@ -1,0 +1,29 @@
+using Clearline.Platform.Scene;
+using Clearline.Platform.Shared;
+using Clearline.screens;
+
+namespace Clearline.round;
+
+/// <summary>Game-wide round state: the current mode, the reward flags, the unlock prices, and stopping game time.</summary>
+public sealed class GameManager : Singleton<GameManager>
+{
+    public static GameModeType gameMode
+    {
+        get => SharedInstances.Of<GameManagerState>().gameMode;
+        set => SharedInstances.Of<GameManagerState>().gameMode = value;
+    }
+
+    public bool DoubleForVideo;
+    public bool FreeRescue = true;
+    public bool RewardVideoSuccess;
+    public readonly int[] UnlockGems = [0, 299, 599, 899, 1099];
+    public UIElement UICanvas = null!;
+    public ParticleEffect? particleObj;
+    public UIElement? BannerFrame;
+
+    protected override bool RegistersWhenCreated => false;
+
+    public void PauseGame() => Runtime.Clock.TimeScale = 0f;
+
+    public void ContinueGame() => Runtime.Clock.TimeScale = 1f;
+}

@@ -1,0 +1,7 @@
+namespace Clearline.round;
+
+/// <summary>GameManager's class-level values.</summary>
+internal sealed class GameManagerState
+{
+    public GameModeType gameMode = GameModeType.CLASSIC;
+}

@@ -1,0 +1,6 @@
+namespace Clearline.Benchmarks;
+
+public static class Program
+{
+    public static void Main(string[] args) => BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+}

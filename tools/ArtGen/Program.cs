@@ -1,0 +1,36 @@
+using Clearline.Tools.ArtGen;
+
+// Usage: ArtGen [outdir] [--sheet file.png]
+// Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
+string? outDir = null;
+string? sheetPath = null;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--sheet" && i + 1 < args.Length)
+    {
+        sheetPath = args[++i];
+    }
+    else
+    {
+        outDir = args[i];
+    }
+}
+
+outDir ??= Path.Combine(RepositoryRoot.Find(), "src", "Clearline", "resources", "sprites");
+Directory.CreateDirectory(outDir);
+
+var sprites = SpriteCatalog.All();
+var renderer = new SpriteRenderer();
+foreach (var sprite in sprites)
+{
+    renderer.RenderToFile(sprite, Path.Combine(outDir, sprite.FileName));
+}
+
+SpriteListWriter.Write(sprites, Path.Combine(outDir, "sprites.xml"));
+Console.WriteLine($"Wrote {sprites.Count} sprites to {outDir}");
+
+if (sheetPath is not null)
+{
+    new ContactSheet().Write(sprites, outDir, sheetPath);
+    Console.WriteLine($"Contact sheet: {sheetPath}");
+}
