@@ -26,7 +26,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     {
         var seed = Environment.TickCount;
         var random = new Random(seed);
-        var lastPrinted = new long?[CrashWrites.KeyCount];
+        var lastCommitted = new long?[CrashWrites.KeyCount];
         long next = 1, checkedValues = 0;
         int midWrite = 0, inFlightKept = 0;
 
@@ -53,7 +53,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
                     if (line != "ready") printedThisRun = Number(line);
                 Assert.True(child.ExitCode != 0, "the writer stopped by itself");
             }
-            for (var n = next; n <= printedThisRun; n++) lastPrinted[n % CrashWrites.KeyCount] = n;
+            for (var n = next; n <= printedThisRun; n++) lastCommitted[n % CrashWrites.KeyCount] = n;
             if (File.Exists(_folder["prefs.db-journal"])) midWrite++;
 
             var inFlight = printedThisRun + 1;
@@ -65,11 +65,16 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
                 Assert.Null(store.KeptAsidePath);
                 for (var k = 0; k < CrashWrites.KeyCount; k++)
                 {
-                    var last = lastPrinted[k];
+                    var last = lastCommitted[k];
                     var holdsLast = last is null ? !CryptoPrefs.HasKey(CrashWrites.KeyOf(k)) : CrashWrites.Holds(last.Value);
                     var holdsInFlight = inFlight % CrashWrites.KeyCount == k && CrashWrites.Holds(inFlight);
-                    if (holdsInFlight) inFlightKept++;
                     Assert.True(holdsLast || holdsInFlight, $"kill {kill} (seed {seed}): {CrashWrites.KeyOf(k)} holds neither write {last} nor {inFlight}");
+                    if (holdsInFlight)
+                    {
+                        // Committed after all: from now on it is this key's last committed value.
+                        lastCommitted[k] = inFlight;
+                        inFlightKept++;
+                    }
                     checkedValues++;
                 }
             }
