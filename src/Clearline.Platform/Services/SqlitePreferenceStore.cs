@@ -9,12 +9,14 @@ namespace Clearline.Platform.Services;
 /// power cut loses at most the write in flight. Reads come from a cache loaded at start-up.
 /// A file that is not a usable database is kept aside and a fresh one started; a write that fails
 /// later keeps its value in memory and is retried with the next change. Neither stops the game.
+/// The rollback journal rather than WAL: at rest the whole store is the one file, which is what a
+/// player copies, backs up or sends in, and the game writes seldom enough not to need WAL's speed.
 /// </summary>
 public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.db";
 
-    // The journal sits beside the database only while a write is in progress.
+    // Files that belong to a database: they move aside with it, so none is ever applied to a fresh one.
     private static readonly string[] CompanionSuffixes = ["-journal", "-wal", "-shm"];
 
     private readonly Dictionary<string, string> _cache = new(StringComparer.Ordinal);
