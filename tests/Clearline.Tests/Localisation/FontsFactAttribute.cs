@@ -1,5 +1,3 @@
-using Clearline.Tests.Support;
-
 namespace Clearline.Tests.Localisation;
 
 /// <summary>A fact that is skipped while resources/fonts holds no font yet.</summary>
