@@ -2,6 +2,7 @@ using System.Xml;
 using System.Xml.Linq;
 using Clearline.Platform.Shared;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.localisation;
 
@@ -47,7 +48,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     {
         if (LanguageList.Count == 0) LanguageList = LanguageListReader.Read(Runtime.Resources);
         // A device-derived code is not stored: the next launch follows the device again.
-        var code = LanguageCodeStore.HasCode() ? LanguageCodeStore.GetCode(defaultLangCode) : GetSystemLanguageCode();
+        var code = CryptoPrefs.HasKey("LanguageCode") ? CryptoData.GetLanguageCode(defaultLangCode) : GetSystemLanguageCode();
         currentLangCode = code;
         InitLanguageXML(code, out xDocText);
         xEleRoot = ResourcesRoot(xDocText);
@@ -81,7 +82,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         InitLanguageXML(langCode, out xDocText);
         xEleRoot = ResourcesRoot(xDocText);
         // Stored even when the English file stood in for a code without one.
-        LanguageCodeStore.SetCode(langCode);
+        CryptoData.SetLanguageCode(langCode);
         currentLangCode = langCode;
         State.OnLanguageChangedEvent?.Invoke(langCode);
     }
