@@ -3,22 +3,41 @@ using Clearline.Platform.Scene;
 
 namespace Clearline.Platform.Drawing;
 
-/// <summary>Walks the scene in painting order (parents before children) and records the draw list.</summary>
+/// <summary>
+/// Walks the scene in painting order (parents before children) and records the draw list. Subtrees
+/// with a <see cref="DrawLayer"/> of non-zero order are set aside and drawn after everything else,
+/// lowest order first, each with the place and opacity it has in the tree.
+/// </summary>
 public sealed class SceneRenderer
 {
+    private readonly record struct Lifted(UIElement Element, Vector2 Position, Vector2 Scale, float Alpha, int Order, int Sequence);
+
+    private readonly List<Lifted> _lifted = [];
+
     public void Record(SceneGraph scene, DrawList list)
     {
         list.Clear();
+        _lifted.Clear();
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
             var r = roots[i];
             if (!r.ActiveSelf || r.IsDestroyed) continue;
-            Walk(r, r.LocalPosition, r.Scale * r.FeedbackScale, r.Alpha, list);
+            Walk(r, r.LocalPosition, r.Scale * r.FeedbackScale, r.Alpha, list, lift: true);
         }
+        if (_lifted.Count == 0) return;
+        _lifted.Sort(static (a, b) => a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.Sequence.CompareTo(b.Sequence));
+        foreach (var l in _lifted) Walk(l.Element, l.Position, l.Scale, l.Alpha, list, lift: false);
+        _lifted.Clear();
     }
 
-    private static void Walk(UIElement e, Vector2 position, Vector2 scale, float alpha, DrawList list)
+    private static int LayerOrder(UIElement e)
+    {
+        var layer = e.GetComponent<DrawLayer>();
+        return layer is not null && layer.Enabled ? layer.sortingOrder : 0;
+    }
+
+    private void Walk(UIElement e, Vector2 position, Vector2 scale, float alpha, DrawList list, bool lift)
     {
         if (alpha <= 0.001f) return;
         var size = e.Size * new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
@@ -34,7 +53,10 @@ public sealed class SceneRenderer
             var c = children[i];
             if (!c.ActiveSelf || c.IsDestroyed) continue;
             var childPos = position + scale * ((c.Anchor - e.Pivot) * e.Size + c.LocalPosition);
-            Walk(c, childPos, scale * c.Scale * c.FeedbackScale, alpha * c.Alpha, list);
+            var childScale = scale * c.Scale * c.FeedbackScale;
+            var order = lift ? LayerOrder(c) : 0;
+            if (order != 0) _lifted.Add(new Lifted(c, childPos, childScale, alpha * c.Alpha, order, _lifted.Count));
+            else Walk(c, childPos, childScale, alpha * c.Alpha, list, lift);
         }
     }
 }

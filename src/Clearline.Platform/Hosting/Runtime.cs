@@ -89,6 +89,9 @@ public sealed class Runtime
 
     public void Destroy(UIElement? element) => Scene.Destroy(element);
 
+    /// <summary>Takes one component off its element at the end of the frame; the element stays.</summary>
+    public void Destroy(Component? component) => Scene.Destroy(component);
+
     public UIElement CreateElement(string name, UIElement? parent = null) => Scene.CreateElement(name, parent);
 
     /// <summary>Finds an element by a path from a root's name ("GamePlay/Main-Root/Tray").</summary>

@@ -12,6 +12,7 @@ public sealed class SceneGraph(Runtime runtime)
     private readonly List<Component> _live = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<UIElement> _toDestroy = [];
+    private readonly List<Component> _componentsToDestroy = [];
     private readonly HashSet<UIElement> _building = [];
     private readonly List<Component> _updateScratch = [];
     private readonly List<UIElement> _subtreeScratch = [];
@@ -104,6 +105,13 @@ public sealed class SceneGraph(Runtime runtime)
         _toDestroy.Add(e);
     }
 
+    /// <summary>Marks one component for removal from its element at the end of the frame.</summary>
+    public void Destroy(Component? c)
+    {
+        if (c is null || c.Element is null || c.Element.IsDestroyed || _componentsToDestroy.Contains(c)) return;
+        _componentsToDestroy.Add(c);
+    }
+
     /// <summary>The first live, active component of type T, searching roots in order, depth first.</summary>
     public T? FindObjectOfType<T>() where T : class
     {
@@ -142,6 +150,12 @@ public sealed class SceneGraph(Runtime runtime)
     /// <summary>Frame phase 8: elements destroyed during the frame leave the scene.</summary>
     internal void FlushDestroyed()
     {
+        while (_componentsToDestroy.Count > 0)
+        {
+            var batch = _componentsToDestroy.ToArray();
+            _componentsToDestroy.Clear();
+            foreach (var c in batch) RemoveNow(c);
+        }
         while (_toDestroy.Count > 0)
         {
             var batch = _toDestroy.ToArray();
@@ -179,6 +193,19 @@ public sealed class SceneGraph(Runtime runtime)
         }
         e.DetachFromParent();
         _roots.Remove(e);
+    }
+
+    private void RemoveNow(Component c)
+    {
+        var e = c.Element;
+        if (e.IsDestroyed || !e.ComponentList.Contains(c)) return;
+        Deactivate(c);
+        if (c.AwakeCalled) c.OnDestroy();
+        runtime.Scheduler.CancelOwner(c, routines: true);
+        c.Inert = true;
+        _live.Remove(c);
+        _pendingStart.Remove(c);
+        e.ComponentList.Remove(c);
     }
 
     /// <summary>Removes everything at once (the host's shutdown).</summary>
