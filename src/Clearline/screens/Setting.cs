@@ -1,0 +1,47 @@
+using Clearline.Platform.Scene;
+
+namespace Clearline.screens;
+
+/// <summary>
+/// The settings panel: music and sound controls (their own components), the language picker, the
+/// store page and the close button. The two gears start turning a second after the panel appears.
+/// </summary>
+public sealed class Setting : Component
+{
+    public Image? zhuanSmall;
+    public Image? zhuanBig;
+    private Animator? small;
+    private Animator? big;
+
+    protected override void Start()
+    {
+        small = zhuanSmall?.GetComponent<Animator>();
+        big = zhuanBig?.GetComponent<Animator>();
+        Invoke(nameof(PlayAnimation), 1f);
+    }
+
+    public void PlayAnimation()
+    {
+        small?.SetTrigger("zhuansmall");
+        big?.SetTrigger("zhuanbig");
+    }
+
+    public void OnLanguageBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        StackManager.Instance.SpawnUIScreen("Language", true);
+    }
+
+    /// <summary>The store page opens in the browser; the panel stays as it is.</summary>
+    public void OnRateBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        Runtime.Pages.Open(BuildSettings.Current.StorePageUrl);
+    }
+
+    public void OnCloseBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        StackManager.Instance.OnBackBtnClick();
+    }
+}
