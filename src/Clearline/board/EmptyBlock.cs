@@ -29,6 +29,9 @@ public sealed class EmptyBlock : Component
     private float _scaleFrom;
     private float _alphaFrom;
 
+    /// <summary>The clear animation is running.</summary>
+    public bool IsClearing => _clearing;
+
     /// <summary>Emptied by a line clear whose image has not yet been cleared; a new look ends it.</summary>
     public bool IsAwaitingImageClear { get; private set; }
 
