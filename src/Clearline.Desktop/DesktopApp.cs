@@ -66,8 +66,8 @@ public sealed class DesktopApp : IDisposable
     /// <exception cref="WindowUnavailableException">no display, or no window could be made on it</exception>
     public static DesktopApp Open(DesktopAppOptions options)
     {
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null) throw new WindowUnavailableException(problem);
+        using var display = DisplayConnection.TryOpen(Environment.GetEnvironmentVariable, out var problem);
+        if (display is null) throw new WindowUnavailableException(problem!);
         return new DesktopApp(options);
     }
 
@@ -138,6 +138,9 @@ public sealed class DesktopApp : IDisposable
         Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Release, canvasPoint));
         Frame();
     }
+
+    /// <summary>A click at a window pixel, mapped into the canvas the way the mouse is.</summary>
+    public void ClickWindow(Vector2 windowPixel) => ClickCanvas(Viewport.ToCanvas(windowPixel));
 
     /// <summary>Draws the current frame again and reads it back from the window.</summary>
     public unsafe FramePixels ReadFramePixels()
