@@ -105,7 +105,7 @@ public sealed class TemplateLibrary
         if (doc.Root is null || doc.Root.Name.LocalName != "Element")
             throw new TemplateException($"{path}.xml: the root must be an <Element>");
         var rootName = (string?)doc.Root.Attribute("name") ?? name;
-        return new Template(this, name, path + ".xml", ParseNode(path, doc.Root, rootName, rootName));
+        return new Template(this, name, path + ".xml", ParseNode(path + ".xml", doc.Root, rootName, rootName));
     }
 
     private TemplateNode ParseNode(string file, XElement xml, string name, string nodePath)

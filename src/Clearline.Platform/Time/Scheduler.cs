@@ -231,6 +231,12 @@ public sealed class Scheduler(GameClock clock)
     private static string NameOf(IEnumerator steps)
     {
         var n = steps.GetType().Name;
+        var local = n.IndexOf("g__", StringComparison.Ordinal);
+        if (local >= 0)
+        {
+            var bar = n.IndexOf('|', local);
+            if (bar > local) return n[(local + 3)..bar];
+        }
         if (n.StartsWith('<'))
         {
             var end = n.IndexOf('>', StringComparison.Ordinal);

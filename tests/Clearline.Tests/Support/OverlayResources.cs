@@ -3,7 +3,7 @@ using Clearline.Platform.Services;
 
 namespace Clearline.Tests.Support;
 
-/// <summary>The game's resources plus extra text files that only a test needs.</summary>
+/// <summary>The game's resources plus extra text files that only a test needs; the extras win.</summary>
 public sealed class OverlayResources(IResources inner) : IResources
 {
     private readonly Dictionary<string, string> _extra = new(StringComparer.Ordinal);
@@ -23,5 +23,5 @@ public sealed class OverlayResources(IResources inner) : IResources
     public SoundClip? GetSound(string name) => inner.GetSound(name);
 
     public IReadOnlyList<string> ListTexts(string folder) =>
-        inner.ListTexts(folder).Concat(_extra.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal))).Distinct().ToList();
+        _extra.Keys.Where(k => k.StartsWith(folder + "/", StringComparison.Ordinal)).Concat(inner.ListTexts(folder)).Distinct().ToList();
 }
