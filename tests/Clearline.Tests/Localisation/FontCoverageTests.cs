@@ -33,7 +33,7 @@ public class FontCoverageTests
     }
 
     // The picker shows every language's own name at once, whatever the current language.
-    [FontsFact(Skip = "the CJK subset lacks 本 and 국: cut it again with languages.xml among make-fonts.sh's inputs, then drop this Skip")]
+    [FontsFact]
     public void Each_language_name_of_the_picker_is_drawn_by_a_shipped_font()
     {
         var languages = XDocument.Load(Path.Combine(TestGame.Files.Root, "Language", "languages.xml"));
