@@ -5,7 +5,8 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// The characters the game can show: printable ASCII (numbers, scores, names), a few marks the
-/// code writes itself, and every character of every string file.
+/// code writes itself, and every character of every string file and of the language list (the
+/// picker shows every language's own name whatever the current language).
 /// </summary>
 public static class CodepointSet
 {
@@ -17,7 +18,7 @@ public static class CodepointSet
         for (var c = 32; c <= 126; c++) set.Add(c);
         AddAll(set, CodeMarks);
         if (!Directory.Exists(languageFolder)) return set;
-        foreach (var file in Directory.GetFiles(languageFolder, "strings-*.xml"))
+        foreach (var file in Directory.GetFiles(languageFolder, "*.xml"))
         {
             XDocument doc;
             try

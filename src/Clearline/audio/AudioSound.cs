@@ -1,0 +1,53 @@
+using Clearline.Platform.Scene;
+using Clearline.screens;
+using Clearline.storage;
+
+namespace Clearline.audio;
+
+/// <summary>
+/// The sound control of the settings panel, twin of <see cref="AudioMusic"/>: the effects switch
+/// with its picture, and the effects volume slider.
+/// </summary>
+public sealed class AudioSound : Component
+{
+    public Button? soundBtn;
+    public Image? soundImg;
+    public Slider? soundslider;
+    public Sprite? currentSoundOnSprite;
+    public Sprite? currentSoundOffSprite;
+
+    protected override void Awake() => Init();
+
+    public void Init()
+    {
+        soundBtn = GetComponent<Button>();
+        soundImg = GetComponent<Image>();
+        if (soundslider is not null) soundslider.value = CryptoData.GetSoundVolume(1f);
+        soundBtn?.onClick.AddListener(OnSoundBtnClick);
+        ShowPicture(AudioManager.Instance.isSoundEnabled);
+    }
+
+    protected override void OnEnable() => AudioManager.OnSoundStatusChangedEvent += OnSoundStatusChanged;
+
+    protected override void OnDisable() => AudioManager.OnSoundStatusChangedEvent -= OnSoundStatusChanged;
+
+    public void OnSoundBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        AudioManager.Instance.ToggleSoundStatus();
+    }
+
+    public void OnSoundStatusChanged(bool isSoundEnabled) => ShowPicture(isSoundEnabled);
+
+    /// <summary>Bound to the slider in the template; also works while sound is switched off.</summary>
+    public void UpdateSoundVolume(float value)
+    {
+        AudioManager.Instance.audioSource.Volume = value;
+        CryptoData.SetSoundVolume(value);
+    }
+
+    private void ShowPicture(bool on)
+    {
+        if (soundImg is not null) soundImg.sprite = on ? currentSoundOnSprite : currentSoundOffSprite;
+    }
+}
