@@ -189,6 +189,7 @@ public sealed class DesktopApp : IDisposable
         if (_closed) return;
         _closed = true;
         Host.Shutdown();
+        (Runtime.Prefs as IDisposable)?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();

@@ -19,6 +19,7 @@ public static class DesktopServices
             new DesktopPages(),
             new CultureDeviceLanguage());
 
+    // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
     private static IPreferenceStore DurableStore() =>
-        new InMemoryPreferenceStore(); // DURABLE STORE: the SQLite preference store goes here
+        new SqlitePreferenceStore(SqlitePreferenceStore.DefaultFolder());
 }
