@@ -19,6 +19,6 @@ public static class DesktopServices
             new DesktopPages(),
             new CultureDeviceLanguage());
 
-    /// <summary>The player's own store: prefs.db in the game's data folder.</summary>
+    // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
     public static SqlitePreferenceStore DurableStore() => new(SqlitePreferenceStore.DefaultFolder());
 }
