@@ -1,3 +1,4 @@
+using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Shared;
 using Clearline.screens;
@@ -21,9 +22,34 @@ public sealed class GameManager : Singleton<GameManager>
     public ParticleEffect? particleObj;
     public UIElement? BannerFrame;
 
+    private bool _musicPausedByGame;
+
     protected override bool RegistersWhenCreated => false;
 
-    public void PauseGame() => Runtime.Clock.TimeScale = 0f;
+    protected override void Awake()
+    {
+        base.Awake();
+        Runtime.Analytics.Start(AdSettings.Current.AnalyticsAppKey, "Google Play", false);
+    }
 
-    public void ContinueGame() => Runtime.Clock.TimeScale = 1f;
+    /// <summary>Stops game time, so every countdown, delayed call and animation stands still, and pauses the music.</summary>
+    public void PauseGame()
+    {
+        Runtime.Clock.TimeScale = 0f;
+        if (Runtime.Music.IsPlaying)
+        {
+            Runtime.Music.Pause();
+            _musicPausedByGame = true;
+        }
+    }
+
+    public void ContinueGame()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        if (_musicPausedByGame)
+        {
+            _musicPausedByGame = false;
+            Runtime.Music.Play();
+        }
+    }
 }
