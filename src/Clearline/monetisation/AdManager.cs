@@ -17,7 +17,7 @@ public sealed class AdManager : Singleton<AdManager>
     public IRewardedAd? rewardedCoinAd;
     public IRewardedAd? rewardedRetrieveAd;
     public IRewardedAd? rewardedDoubleAd;
-    public GameModeDevelopOrRelease HelloWorld = AdSettings.Current.HelloWorld;
+    public GameModeDevelopOrRelease HelloWorld = BuildSettings.Current.HelloWorld;
     public string bannerAndID = "";
     public string bannerIosID = "";
     public string InterstitialAndID = "";
@@ -41,8 +41,8 @@ public sealed class AdManager : Singleton<AdManager>
     {
         var set = gm switch
         {
-            GameModeDevelopOrRelease.Developing => AdSettings.Current.TestAdUnits,
-            GameModeDevelopOrRelease.Release => AdSettings.Current.ReleaseAdUnits,
+            GameModeDevelopOrRelease.Developing => BuildSettings.Current.TestAdUnits,
+            GameModeDevelopOrRelease.Release => BuildSettings.Current.ReleaseAdUnits,
             _ => null,
         };
         if (set is null) return;

@@ -29,7 +29,7 @@ public sealed class GameManager : Singleton<GameManager>
     protected override void Awake()
     {
         base.Awake();
-        Runtime.Analytics.Start(AdSettings.Current.AnalyticsAppKey, "Google Play", false);
+        Runtime.Analytics.Start(BuildSettings.Current.AnalyticsAppKey, "Google Play", false);
     }
 
     /// <summary>Stops game time, so every countdown, delayed call and animation stands still, and pauses the music.</summary>
