@@ -1,3 +1,4 @@
+using Clearline.localisation;
 using Clearline.Platform.Services.Ads;
 using Clearline.round;
 using Clearline.screens;
@@ -29,6 +30,12 @@ public sealed class AdManager : Singleton<AdManager>
     {
         base.Awake();
         if (Element.IsDestroying) return;
+        // The desktop's own ads advertise the game's modes, in the player's language.
+        if (Runtime.Ads is LocalAdsSdk local)
+        {
+            if (local.HouseAds.Count == 0) local.HouseAds = HouseAds.Modes;
+            local.Texts ??= tag => LanguageManager.Instance.GetLocalizedTextForTag(tag);
+        }
         Runtime.Ads.Initialize(HandleInitCompleteAction);
         InitAdID(HelloWorld);
         RequestInterstitial();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
@@ -62,7 +63,7 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
     public IEnumerator ShowRescueScreen(GameOverReason reason)
     {
         if (GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE) GamePlay.Instance.timeSlider?.PauseTimer();
-        EnglishTags.SetLocalizedTextForTag(alertTxt, AlertTag(reason));
+        alertTxt?.SetLocalizedTextForTag(AlertTag(reason));
         yield return Wait.Seconds(0.5f);
         OpenAlert();
         yield return Wait.Seconds(1.5f);

@@ -1,3 +1,4 @@
+using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.screens;
@@ -10,10 +11,17 @@ public sealed class VideoDouble : Component
     /// <summary>Optional: the line that says whether this round's coins are already doubled.</summary>
     public Text? statusTxt;
 
+    private bool? _shownDoubled;
+
+    protected override void OnEnable() => _shownDoubled = null;
+
+    // The video pays while this screen is open; the line follows the flag.
     protected override void Update()
     {
-        if (statusTxt is null) return;
-        statusTxt.text = EnglishTags.Get(GameManager.Instance.DoubleForVideo ? "txt-double-done" : "txt-double-desc");
+        var doubled = GameManager.Instance.DoubleForVideo;
+        if (statusTxt is null || _shownDoubled == doubled) return;
+        _shownDoubled = doubled;
+        statusTxt.SetLocalizedTextForTag(doubled ? "txt-double-done" : "txt-double-desc");
     }
 
     public void OnCloseBtnClick()

@@ -55,7 +55,7 @@ internal sealed class AdOverlay : Component
         AdUi.Label(rt, root, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
 
         var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green");
-        AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), "PLAY", 52);
+        AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
 
         var panel = AdUi.Picture(rt, root, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel");
         var countdown = AdUi.Label(rt, panel.Element, "Text", new Vector2(0, 26), new Vector2(560, 50), "", 34);

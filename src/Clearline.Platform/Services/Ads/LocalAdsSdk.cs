@@ -14,7 +14,6 @@ public sealed class LocalAdsSdk : IAdsSdk
     private static readonly HouseAd Fallback = new("", "txt-ad-house", "Thanks for playing!", "", "");
 
     private readonly LocalAdsOptions _options;
-    private readonly IReadOnlyList<HouseAd> _houseAds;
     private readonly Random _random;
     private readonly List<UIElement> _overlays = [];
     private Runtime? _runtime;
@@ -23,11 +22,14 @@ public sealed class LocalAdsSdk : IAdsSdk
     public LocalAdsSdk(LocalAdsOptions? options = null, IReadOnlyList<HouseAd>? houseAds = null)
     {
         _options = options ?? new LocalAdsOptions();
-        _houseAds = houseAds is { Count: > 0 } ? houseAds : [Fallback];
+        HouseAds = houseAds ?? [];
         _random = _options.Seed is { } seed ? new Random(seed) : new Random();
     }
 
     public LocalAdsOptions Options => _options;
+
+    /// <summary>What the house ads advertise; one is drawn at random for each ad shown.</summary>
+    public IReadOnlyList<HouseAd> HouseAds { get; set; }
 
     /// <summary>Turns a text tag into the text to show (the game's language); null or "" keeps the English text.</summary>
     public Func<string, string?>? Texts { get; set; }
@@ -78,7 +80,7 @@ public sealed class LocalAdsSdk : IAdsSdk
         _driver!.Add(_options.LoadSeconds, () => Post(() => done(filled)));
     }
 
-    internal HouseAd NextHouseAd() => _houseAds[_random.Next(_houseAds.Count)];
+    internal HouseAd NextHouseAd() => HouseAds.Count == 0 ? Fallback : HouseAds[_random.Next(HouseAds.Count)];
 
     /// <summary>Puts a full-canvas overlay in front of everything and gives it all input.</summary>
     internal void Open(UIElement overlay)
