@@ -1,4 +1,4 @@
-using Clearline.monetisation;
+using Clearline.audio;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Shared;
 using Clearline.screens;
@@ -22,8 +22,6 @@ public sealed class GameManager : Singleton<GameManager>
     public ParticleEffect? particleObj;
     public UIElement? BannerFrame;
 
-    private bool _musicPausedByGame;
-
     protected override bool RegistersWhenCreated => false;
 
     protected override void Awake()
@@ -36,20 +34,12 @@ public sealed class GameManager : Singleton<GameManager>
     public void PauseGame()
     {
         Runtime.Clock.TimeScale = 0f;
-        if (Runtime.Music.IsPlaying)
-        {
-            Runtime.Music.Pause();
-            _musicPausedByGame = true;
-        }
+        BgmManager.Instance.PauseBGMusic();
     }
 
     public void ContinueGame()
     {
         Runtime.Clock.TimeScale = 1f;
-        if (_musicPausedByGame)
-        {
-            _musicPausedByGame = false;
-            Runtime.Music.Play();
-        }
+        BgmManager.Instance.ResumeBGMusic();
     }
 }

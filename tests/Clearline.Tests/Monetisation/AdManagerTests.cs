@@ -75,7 +75,7 @@ public class AdManagerTests
     [Fact]
     public void The_round_screen_shows_the_banner_on_its_frame_and_leaving_for_the_hall_hides_both()
     {
-        var game = RoundGame.Start(coins: 0);
+        var game = RoundGame.Start(coins: 0).Game;
         var banner = Assert.Single(game.Ads.Banners);
         Assert.True(banner.IsLoaded && banner.IsVisible);
         Assert.True(game.Get("UICanvas/BannerFrame").ActiveSelf);
@@ -95,7 +95,7 @@ public class AdManagerTests
     [Fact]
     public void The_double_video_doubles_the_round_s_coins_once_and_the_offer_stays_open()
     {
-        var game = RoundGame.Start();
+        var game = RoundGame.Start().Game;
         ScoreManager.Instance.AddScore(4150, false);
         game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/Coin-Balance/btn_icon");
         game.RunFrames(2);

@@ -16,7 +16,7 @@ public class EndScreenTests
     [Fact]
     public void The_first_round_of_a_mode_is_a_new_best_even_at_zero_and_the_cup_follows_the_burst()
     {
-        var game = RoundGame.Start(GameModeType.BLAST);
+        var game = RoundGame.Start(GameModeType.BLAST).Game;
         EndWith(0);
         game.RunFrames(1);
         Assert.True(game.Get("GameOver/Main-Root/goEffectPanel").ActiveSelf);
@@ -37,7 +37,7 @@ public class EndScreenTests
     [InlineData(12345, 100, true, "12345", "12345", "122")]
     public void The_end_screen_shows_plain_digits_keeps_the_best_and_credits_the_coins_at_once(int score, int best, bool doubled, string shownScore, string shownBest, string shownCoins)
     {
-        var game = RoundGame.Start(GameModeType.ADVANCE, coins: 5);
+        var game = RoundGame.Start(GameModeType.ADVANCE, coins: 5).Game;
         CryptoData.SetGameBestScore(GameModeType.ADVANCE, best);
         GameManager.Instance.DoubleForVideo = doubled;
         var heard = new List<int>();

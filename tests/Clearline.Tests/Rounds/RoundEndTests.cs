@@ -14,7 +14,7 @@ public class RoundEndTests
     [InlineData(GameOverReason.TIME_OVER, "Time’s up!", "TIME OVER")]
     public void An_end_trigger_stops_the_clock_announces_its_reason_then_offers_the_rescue(GameOverReason reason, string alert, string rescueReason)
     {
-        var game = RoundGame.Start(GameModeType.CHALLENGE);
+        var game = RoundGame.Start(GameModeType.CHALLENGE).Game;
         var play = GamePlay.Instance;
         switch (reason)
         {
@@ -37,7 +37,7 @@ public class RoundEndTests
     [Fact]
     public void Triggers_that_fire_together_make_one_announcement_and_one_offer()
     {
-        var game = RoundGame.Start(GameModeType.CHALLENGE);
+        var game = RoundGame.Start(GameModeType.CHALLENGE).Game;
         var play = GamePlay.Instance;
         play.OnBombCounterOver();
         play.OnBombCounterOver();
@@ -55,7 +55,7 @@ public class RoundEndTests
     [Fact]
     public void After_three_rescues_of_any_kind_the_fourth_trigger_goes_straight_to_the_end_screen()
     {
-        var game = RoundGame.Start(GameModeType.TIMED, coins: 400);
+        var game = RoundGame.Start(GameModeType.TIMED, coins: 400).Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.Pointer.Tap("Rescue/Main-Root/btn_video");
         game.Ads.OpenVideo!.Finish();
@@ -81,7 +81,7 @@ public class RoundEndTests
     [Fact]
     public void The_offer_counts_down_from_nine_to_zero_then_ends_the_round()
     {
-        var game = RoundGame.Start();
+        var game = RoundGame.Start().Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         var shown = new List<string>();
         for (var i = 0; i < 640 && RoundGame.Top() == "Rescue"; i++)
@@ -99,7 +99,7 @@ public class RoundEndTests
     [InlineData(200, true, 0)]
     public void The_coin_button_rescues_for_200_coins_and_ends_the_round_when_they_are_short(int coins, bool rescued, int left)
     {
-        var game = RoundGame.Start(coins: coins);
+        var game = RoundGame.Start(coins: coins).Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.Pointer.Tap("Rescue/Main-Root/btn_coins");
         game.RunSeconds(1);
@@ -111,7 +111,7 @@ public class RoundEndTests
     [Fact]
     public void A_rescue_video_left_early_resumes_the_offer_where_it_stopped_and_the_free_rescue_is_spent()
     {
-        var game = RoundGame.Start();
+        var game = RoundGame.Start().Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.RunSeconds(3);
         game.Pointer.Tap("Rescue/Main-Root/btn_video");
@@ -133,7 +133,7 @@ public class RoundEndTests
     [Fact]
     public void After_a_video_rescue_the_next_offer_greys_out_the_video_button_but_coins_still_work()
     {
-        var game = RoundGame.Start(coins: 200);
+        var game = RoundGame.Start(coins: 200).Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.Pointer.Tap("Rescue/Main-Root/btn_video");
         game.Ads.OpenVideo!.Finish();
@@ -155,7 +155,7 @@ public class RoundEndTests
     [Fact]
     public void A_video_that_is_not_loaded_spends_the_free_rescue_and_leaves_the_offer_stopped()
     {
-        var game = RoundGame.Start(coins: 500);
+        var game = RoundGame.Start(coins: 500).Game;
         AdManager.Instance.rewardedRetrieveAd = game.Ads.CreateRewarded("no-fill");
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.Pointer.Tap("Rescue/Main-Root/btn_video");
@@ -173,7 +173,7 @@ public class RoundEndTests
     [InlineData(3001, 0)]
     public void The_end_of_a_round_shows_an_interstitial_half_a_second_later_only_up_to_3000_points(int score, int shown)
     {
-        var game = RoundGame.Start();
+        var game = RoundGame.Start().Game;
         ScoreManager.Instance.AddScore(score, false);
         GamePlay.Instance.OnGameOver();
         game.RunSeconds(0.45);

@@ -9,9 +9,10 @@ public class TimerTests
     [Fact]
     public void A_timed_round_ticks_a_tenth_at_a_time_and_runs_out_once_after_about_600_ticks()
     {
-        var game = RoundGame.Start(GameModeType.TIMED);
+        var game = RoundGame.Start(GameModeType.TIMED, settle: false).Game;
         var timer = GamePlay.Instance.timeSlider!;
-        var fill = game.Get("GamePlay/Main-Root/TimeBar/Fill").GetComponent<Image>()!;
+        var fill = game.Get("GamePlay/Main-Root/TimeBar/Bar/Fill").GetComponent<Image>()!;
+        Assert.Equal(60f, timer.timeRemaining);
         Assert.True(game.RunUntil(() => timer.timeRemaining < 60f, 10));
         Assert.Equal(59.9f / 60f, fill.fillAmount, 1e-6f);
 
@@ -45,7 +46,7 @@ public class TimerTests
     [Fact]
     public void A_paused_countdown_stands_still_and_resumes_with_its_ticks_a_tenth_apart()
     {
-        var game = RoundGame.Start(GameModeType.TIMED);
+        var game = RoundGame.Start(GameModeType.TIMED).Game;
         var timer = GamePlay.Instance.timeSlider!;
         game.RunSeconds(1);
         timer.PauseTimer();

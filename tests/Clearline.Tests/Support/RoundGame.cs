@@ -9,42 +9,19 @@ namespace Clearline.Tests.Support;
 /// <summary>A round of a chosen mode on the headless host, with the wallet filled as the test says.</summary>
 public static class RoundGame
 {
-    // The round screen's bar and countdown, the parts the round's end needs.
-    private const string RoundXml = """
-        <Element name="GamePlay" stretch="true">
-          <GamePlay timeSlider="@Main-Root/TimeBar" />
-          <ScoreManager />
-          <GamePlayUI alertWindow="@Main-Root/AlertWindow" />
-          <Element name="Main-Root" stretch="true">
-            <Element name="Top-Panel" pos="0,560" size="720,120">
-              <Element name="Coin-Balance" pos="-220,0" size="200,80">
-                <Element name="btn_icon" pos="-70,0" size="70,70"><Image sprite="coin" /><Button /></Element>
-              </Element>
-              <Element name="btn_pause" pos="290,0" size="90,90"><Image sprite="btn_round_blue" /><Button /></Element>
-            </Element>
-            <Element name="TimeBar" pos="0,450" size="600,30" active="false">
-              <Timer progressImg="@Main-Root/TimeBar/Fill" />
-              <Element name="Fill" stretch="true"><Image sprite="bar_fill" type="Filled" /></Element>
-            </Element>
-            <Element name="AlertWindow" size="600,160" active="false">
-              <Animator clips="AlertIn" />
-              <Element name="Panel" stretch="true"><Image sprite="panel_header" /><Element name="Label" stretch="true"><Text /></Element></Element>
-            </Element>
-          </Element>
-        </Element>
-        """;
-
-    public static HeadlessHost Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0)
+    /// <summary>The mode is set before the round screen is made, as the mode selector does; returns once the tray has settled.</summary>
+    public static RoundDriver Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0, bool settle = true)
     {
-        var game = TestGame.Start(resources: TestGame.WithTemplates(("GamePlay", RoundXml)));
+        var game = TestGame.Start();
+        game.RunFrames(2);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
         GameManager.gameMode = mode;
-        // As the mode selector does: the hall goes, the round screen comes.
         game.Runtime.Destroy(StackManager.Instance.PopWindow());
         StackManager.Instance.SpawnUIScreen("GamePlay", true);
-        if (mode is GameModeType.TIMED or GameModeType.CHALLENGE) game.Get("GamePlay/Main-Root/TimeBar").SetActive(true);
-        game.RunFrames(1);
-        return game;
+        // The tray fills 0.5 s after the round screen starts and its shapes slide in over 0.3 s.
+        if (settle) game.RunSeconds(0.9);
+        else game.RunFrames(1);
+        return new RoundDriver(game);
     }
 
     public static string[] Windows() => StackManager.Instance.WindowStack.Reverse().Select(w => w.Name).ToArray();
