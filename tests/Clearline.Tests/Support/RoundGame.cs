@@ -10,7 +10,7 @@ namespace Clearline.Tests.Support;
 public static class RoundGame
 {
     /// <summary>The mode is set before the round screen is made, as the mode selector does; returns once the tray has settled.</summary>
-    public static RoundDriver Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0, bool settle = true)
+    public static RoundDriver Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0, bool settle = true, Action? beforeRoundStart = null)
     {
         var game = TestGame.Start();
         game.RunFrames(2);
@@ -18,6 +18,7 @@ public static class RoundGame
         GameManager.gameMode = mode;
         game.Runtime.Destroy(StackManager.Instance.PopWindow());
         StackManager.Instance.SpawnUIScreen("GamePlay", true);
+        beforeRoundStart?.Invoke();
         // The tray fills 0.5 s after the round screen starts and its shapes slide in over 0.3 s.
         if (settle) game.RunSeconds(0.9);
         else game.RunFrames(1);
