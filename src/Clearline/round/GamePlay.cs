@@ -379,20 +379,15 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     {
         if (IsTimedMode) timeSlider?.PauseTimer();
         if (isGameOver) return;
-        SetGameOver();
+        isGameOver = true;
         if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
         else OnGameOver();
-    }
-
-    private void SetGameOver()
-    {
-        isGameOver = true;
     }
 
     /// <summary>Closes the round: the end screen with the coin reward, and an interstitial after rounds up to 3000 points.</summary>
     public void OnGameOver()
     {
-        SetGameOver();
+        isGameOver = true;
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
         var score = ScoreManager.Instance.GetScore();
         var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);

@@ -51,7 +51,7 @@ internal sealed class AdOverlay : Component
         AdUi.Picture(rt, root, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
         var badge = AdUi.Picture(rt, root, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
         AdUi.Label(rt, root, "Title", new Vector2(0, 30), new Vector2(660, 96), sdk.Text(ad.TitleTag, ad.Title), 76);
-        AdUi.Label(rt, root, "Line", new Vector2(0, -52), new Vector2(600, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
+        AdUi.Label(rt, root, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
         AdUi.Label(rt, root, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
 
         var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green");

@@ -80,8 +80,8 @@ internal sealed class LocalBannerAd(LocalAdsSdk sdk, AdSize size, AdPosition pos
         AdUi.Picture(rt, root, "Edge", new Vector2(0, h / 2f - 2), new Vector2(w, 4), "white", Colour.Parse("#3B4FA8"));
 
         AdUi.Picture(rt, root, "Badge", new Vector2(-w / 2 + 56, 0), new Vector2(h - 18, h - 18), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
-        AdUi.Label(rt, root, "Title", new Vector2(-30, 18), new Vector2(w - 420, 40), sdk.Text(ad.TitleTag, ad.Title), 30, Gold, TextAlign.Left);
-        AdUi.Label(rt, root, "Line", new Vector2(-30, -18), new Vector2(w - 420, 34), sdk.Text(ad.LineTag, ad.Line), 21, Colour.Parse("#D5DEFF"), TextAlign.Left);
+        AdUi.Label(rt, root, "Title", new Vector2(-40, 18), new Vector2(w - 300, 40), sdk.Text(ad.TitleTag, ad.Title), 30, Gold, TextAlign.Left);
+        AdUi.Label(rt, root, "Line", new Vector2(-40, -18), new Vector2(w - 300, 34), sdk.Text(ad.LineTag, ad.Line), 21, Colour.Parse("#D5DEFF"), TextAlign.Left);
         var play = AdUi.Picture(rt, root, "Play", new Vector2(w / 2 - 100, 0), new Vector2(160, 64), "btn_green");
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 2), new Vector2(140, 44), sdk.Text("txt-hall-play", "Play"), 28);
         var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-w / 2 + 20, h / 2f - 14), new Vector2(36, 22), "white", Gold);
