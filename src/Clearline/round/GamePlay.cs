@@ -48,6 +48,10 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     /// <summary>The cells of each drop, in drop order, waiting for their board check 0.1 s later.</summary>
     private readonly Queue<List<EmptyBlock>> placedCells = new();
 
+    // The grid's size, taken once the board is built (the move check reads it for every cell it tries).
+    private int boardRows;
+    private int boardColumns;
+
     /// <summary>Where bombs go; any uniform source will do, a test may seed its own.</summary>
     public Random bombRandom = new();
 
@@ -57,7 +61,10 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     protected override void Start()
     {
         GameManager.Instance.particleObj?.Stop();
-        GameEmptyBlockGenerator.Instance.GenerateEmptyBlock();
+        var generator = GameEmptyBlockGenerator.Instance;
+        generator.GenerateEmptyBlock();
+        boardRows = generator.totalRows;
+        boardColumns = generator.totalColumns;
         HighlightingEmptyBlockList = [];
         Invoke(nameof(CheckForHelp), 0.5f);
         // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
@@ -203,10 +210,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     /// <summary>The cell at a grid position, or null outside the grid.</summary>
     public EmptyBlock? GetBlock(int row, int column)
     {
-        var generator = GameEmptyBlockGenerator.Instance;
-        var columns = generator.totalColumns;
-        if (row < 0 || column < 0 || row >= generator.totalRows || column >= columns) return null;
-        var index = row * columns + column;
+        if (row < 0 || column < 0 || row >= boardRows || column >= boardColumns) return null;
+        var index = row * boardColumns + column;
         return index < EmptyBlockList.Count ? EmptyBlockList[index] : null;
     }
 
@@ -244,9 +249,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
     {
-        var columns = GameEmptyBlockGenerator.Instance.totalColumns;
-        var line = new List<EmptyBlock>(columns);
-        for (var c = 0; c < columns; c++)
+        var line = new List<EmptyBlock>(boardColumns);
+        for (var c = 0; c < boardColumns; c++)
         {
             var cell = GetBlock(rowID, c);
             if (cell is null || !cell.isFilled) return null;
@@ -257,9 +261,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public List<EmptyBlock>? GetEntireColumn(int columnID)
     {
-        var rows = GameEmptyBlockGenerator.Instance.totalRows;
-        var line = new List<EmptyBlock>(rows);
-        for (var r = 0; r < rows; r++)
+        var line = new List<EmptyBlock>(boardRows);
+        for (var r = 0; r < boardRows; r++)
         {
             var cell = GetBlock(r, columnID);
             if (cell is null || !cell.isFilled) return null;
@@ -356,11 +359,19 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public bool CheckShapeCanPlace(EmptyBlock placingBlock, ShapeBlockInfo placingBlockShape)
     {
+        // The cell mapping, written out: this runs for every empty cell and every tray shape.
+        var row0 = placingBlock.rowID - placingBlockShape.startOffsetX;
+        var column0 = placingBlock.columnID - placingBlockShape.startOffsetY;
         var items = placingBlockShape.ShapeBlockItems;
+        var cells = EmptyBlockList;
         for (var i = 0; i < items.Count; i++)
         {
-            var cell = CoveredCell(placingBlock, placingBlockShape, items[i]);
-            if (cell is null || cell.isFilled) return false;
+            var item = items[i];
+            var r = row0 + item.rowID;
+            var c = column0 + item.columnID;
+            if ((uint)r >= (uint)boardRows || (uint)c >= (uint)boardColumns) return false;
+            var index = r * boardColumns + c;
+            if (index >= cells.Count || cells[index].isFilled) return false;
         }
         return true;
     }
