@@ -8,6 +8,7 @@ using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
 using Clearline.Platform.Tweens;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.round;
 
@@ -76,9 +77,32 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         GameManager.Instance.FreeRescue = true;
     }
 
-    /// <summary>The first-time help of the mode comes with the help screens; until then there is nothing to show.</summary>
+    /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>
     public void CheckForHelp()
     {
+        var modeHelpDue = GameManager.gameMode switch
+        {
+            GameModeType.TIMED => !CryptoData.GetTimeHelpShown(),
+            GameModeType.BLAST => !CryptoData.GetBlastHelpShown(),
+            GameModeType.ADVANCE => !CryptoData.GetAdvanceHelpShown(),
+            _ => false,
+        };
+        if (modeHelpDue) Element.AddComponent<ShowGameHelp>().ShowHelpPanel();
+        else ShowBasicHelp();
+    }
+
+    public void ShowBasicHelp()
+    {
+        if (CryptoData.GetBasicHelpShown()) return;
+        var help = GetComponent<ShowGameHelp>() ?? Element.AddComponent<ShowGameHelp>();
+        help.ShowBasicHelp();
+    }
+
+    /// <summary>Called once a mode's help popup is gone: the countdown goes on, then the basic help.</summary>
+    public void OnHelpPopupClosed()
+    {
+        if (GameManager.gameMode == GameModeType.TIMED) timeSlider?.ResumeTimer();
+        ShowBasicHelp();
     }
 
     // ---- drag and drop ----
@@ -558,7 +582,12 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);
 
-    private void HideHelpHint() => isHelpOnScreen = false;
+    private void HideHelpHint()
+    {
+        var help = GetComponent<ShowGameHelp>();
+        if (help is not null) help.HideBasicHelp();
+        else isHelpOnScreen = false;
+    }
 
     private static bool IsTimedMode => GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE;
 

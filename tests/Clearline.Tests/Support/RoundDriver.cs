@@ -17,6 +17,7 @@ public sealed class RoundDriver
     public RoundDriver(IResources? resources = null)
     {
         Game = TestGame.Start(resources: resources);
+        Helps.MarkAllSeen();
         Game.RunFrames(2);
         Game.Pointer.Tap("GameHall/Main-Root/btn_play");
         // The tray fills 0.5 s after the round screen starts and its shapes slide in over 0.3 s.

@@ -10,9 +10,10 @@ namespace Clearline.Tests.Support;
 public static class RoundGame
 {
     /// <summary>The mode is set before the round screen is made, as the mode selector does; returns once the tray has settled.</summary>
-    public static RoundDriver Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0, bool settle = true, Action? beforeRoundStart = null)
+    public static RoundDriver Start(GameModeType mode = GameModeType.CLASSIC, int coins = 0, bool settle = true, Action? beforeRoundStart = null, bool helpsSeen = true)
     {
         var game = TestGame.Start();
+        if (helpsSeen) Helps.MarkAllSeen();
         game.RunFrames(2);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
         GameManager.gameMode = mode;
