@@ -30,7 +30,7 @@ public static class CellPainter
         Gfx.Clipped(canvas, outer, () =>
         {
             using var side = Gfx.Fill(SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
-                [Gfx.Alpha(SKColors.White, 0.10f), SKColors.Transparent, SKColors.Transparent, Gfx.Alpha(SKColors.Black, 0.12f)],
+                [Gfx.Alpha(SKColors.White, 0.10f), Gfx.Alpha(SKColors.White, 0), Gfx.Alpha(SKColors.Black, 0), Gfx.Alpha(SKColors.Black, 0.12f)],
                 [0f, 0.15f, 0.85f, 1f], SKShaderTileMode.Clamp));
             canvas.DrawRect(r, side);
         });
@@ -109,7 +109,7 @@ public static class CellPainter
             using var fusePath = Gfx.Build(b =>
             {
                 b.MoveTo(cx + 13, cy - 16);
-                b.CubicTo(cx + 17, cy - 24, cx + 22, cy - 24, cx + 24, cy - 27);
+                b.CubicTo(cx + 16, cy - 22, cx + 19, cy - 23, cx + 21, cy - 25);
             });
             canvas.DrawPath(fusePath, fuse);
         }
@@ -138,16 +138,16 @@ public static class CellPainter
         }
 
         // Spark at the fuse tip.
-        var sx = cx + 25;
-        var sy = cy - 28;
+        var sx = cx + 21.5f;
+        var sy = cy - 25.5f;
         using (var sparkGlow = Gfx.Fill(Gfx.Radial(new SKPoint(sx, sy), 9,
-                   [Gfx.Alpha(new SKColor(0xFF, 0xF2, 0xA0), 1f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0.6f), SKColors.Transparent],
+                   [Gfx.Alpha(new SKColor(0xFF, 0xF2, 0xA0), 1f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0.6f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0)],
                    [0f, 0.45f, 1f])))
         {
             canvas.DrawCircle(sx, sy, 9, sparkGlow);
         }
 
-        using var sparkStar = Gfx.Star(sx, sy, 7, 2.2f, 4, -45);
+        using var sparkStar = Gfx.Star(sx, sy, 6.5f, 2, 4, -45);
         using var sparkPaint = Gfx.Fill(SKColors.White);
         canvas.DrawPath(sparkStar, sparkPaint);
     }
