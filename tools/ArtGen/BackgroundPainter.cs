@@ -82,9 +82,9 @@ public static class BackgroundPainter
         using var rayPath = Gfx.Build(path =>
         {
             for (var i = 0; i < rays; i++)
-        {
-            var a0 = (i * 2) * MathF.PI / rays;
-            var a1 = (i * 2 + 1) * MathF.PI / rays;
+            {
+                var a0 = (i * 2) * MathF.PI / rays;
+                var a1 = (i * 2 + 1) * MathF.PI / rays;
                 path.MoveTo(centre);
                 path.LineTo(centre.X + reach * MathF.Cos(a0), centre.Y + reach * MathF.Sin(a0));
                 path.LineTo(centre.X + reach * MathF.Cos(a1), centre.Y + reach * MathF.Sin(a1));

@@ -10,7 +10,7 @@ public static class CellPainter
     {
         var scale = r.Width / 66f;
         var radius = 10 * scale;
-        var bevel = 5.5f * scale;
+        var bevel = 6f * scale;
         using var outer = Gfx.RoundRectPath(r, radius);
 
         if (opacity < 1f)
@@ -37,6 +37,7 @@ public static class CellPainter
 
         var faceRect = new SKRect(r.Left + bevel, r.Top + bevel * 0.9f, r.Right - bevel, r.Bottom - bevel * 1.15f);
         using var face = Gfx.RoundRectPath(faceRect, radius * 0.6f);
+        Facets(canvas, r, faceRect, outer);
         using (var facePaint = Gfx.Fill(Gfx.Vertical(faceRect, Gfx.Lighten(color, 0.16f), color, Gfx.Shade(color, 0.08f))))
         {
             canvas.DrawPath(face, facePaint);
@@ -70,6 +71,27 @@ public static class CellPainter
         {
             canvas.Restore();
         }
+    }
+
+    /// <summary>Four bevel facets between the rim and the face: lit top and left, shaded right and bottom.</summary>
+    private static void Facets(SKCanvas canvas, SKRect r, SKRect f, SKPath outer)
+    {
+        (SKPoint[] Corners, SKColor Tint)[] facets =
+        [
+            ([new(r.Left, r.Top), new(r.Right, r.Top), new(f.Right, f.Top), new(f.Left, f.Top)], Gfx.Alpha(SKColors.White, 0.3f)),
+            ([new(r.Left, r.Top), new(f.Left, f.Top), new(f.Left, f.Bottom), new(r.Left, r.Bottom)], Gfx.Alpha(SKColors.White, 0.1f)),
+            ([new(r.Right, r.Top), new(r.Right, r.Bottom), new(f.Right, f.Bottom), new(f.Right, f.Top)], Gfx.Alpha(SKColors.Black, 0.1f)),
+            ([new(r.Left, r.Bottom), new(f.Left, f.Bottom), new(f.Right, f.Bottom), new(r.Right, r.Bottom)], Gfx.Alpha(SKColors.Black, 0.2f)),
+        ];
+        Gfx.Clipped(canvas, outer, () =>
+        {
+            foreach (var (corners, tint) in facets)
+            {
+                using var path = Gfx.Build(b => b.AddPoly(corners, true));
+                using var paint = Gfx.Fill(tint);
+                canvas.DrawPath(path, paint);
+            }
+        });
     }
 
     public static void Jewel(SKCanvas canvas, SKRect r, SKColor color) => Tile(canvas, r, color);

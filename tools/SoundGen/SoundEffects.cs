@@ -166,7 +166,7 @@ public sealed class SoundEffects
     /// <summary>Praise: a quick bright arpeggio that lands on a ringing chord.</summary>
     private static float[] Praise(int[] arpeggio, int[] chord, int bass, double length, float glitter, int seed)
     {
-        var buffer = Audio.Buffer(length);
+        var buffer = Audio.Buffer(length + 0.4);
         const double step = 0.05;
         for (var i = 0; i < arpeggio.Length; i++)
         {
@@ -177,8 +177,8 @@ public sealed class SoundEffects
         var at = arpeggio.Length * step;
         foreach (var n in chord)
         {
-            Audio.MixInto(buffer, Synth.Chime(Note.Hz(n), length - at, 0.8f), at, 0.2f);
-            Audio.MixInto(buffer, Synth.Bell(Note.Hz(n - 12), length - at, 0.5f, 1f), at, 0.16f);
+            Audio.MixInto(buffer, Synth.Chime(Note.Hz(n), length - at + 0.4, 0.8f), at, 0.2f);
+            Audio.MixInto(buffer, Synth.Bell(Note.Hz(n - 12), length - at + 0.4, 0.5f, 1f), at, 0.16f);
         }
 
         Audio.MixInto(buffer, Synth.Bass(Note.Hz(bass), 0.3, 0.5), at, 0.3f);
@@ -206,9 +206,9 @@ public sealed class SoundEffects
     private static float[] Excellent()
     {
         var buffer = Praise([67, 72, 76, 79, 84], [84, 88, 91, 96, 100], 48, 1.8, 1.4f, 62);
-        // A rising swell under the arpeggio makes the top praise feel bigger.
-        var swell = SweepFilter.Apply(Synth.Noise(0.3, 63), 600, 6000, 1.5f, SweepFilter.Mode.BandPass);
-        Audio.MixInto(buffer, Synth.Shape(swell, 0.22, 0.05), 0, 0.12f);
+        // A soft rising tone under the arpeggio makes the top praise feel bigger.
+        Audio.MixInto(buffer, Synth.Glide(Note.Hz(55), Note.Hz(79), 0.4, 0.25, 0.15, 0.2), 0, 0.12f);
+        Audio.MixInto(buffer, Synth.Glide(Note.Hz(67), Note.Hz(91), 0.4, 0.25, 0.15, 0.2), 0, 0.06f);
         return Full(buffer, 4);
     }
 

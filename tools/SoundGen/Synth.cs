@@ -27,7 +27,7 @@ public static class Synth
             buffer[i] = (0.6f * body + 0.4f * warm) * MathF.Exp(-t / decay) * Attack(i, attack);
         }
 
-        return buffer;
+        return EaseOut(buffer, 0.25f);
     }
 
     /// <summary>Glassy chime: a few near-harmonic partials, upper ones fading first.</summary>
@@ -55,7 +55,7 @@ public static class Synth
             buffer[i] = sum * Attack(i, attack);
         }
 
-        return buffer;
+        return EaseOut(buffer, 0.25f);
     }
 
     /// <summary>Soft plucked string: harmonics rolling off, higher ones decaying faster.</summary>
@@ -86,7 +86,7 @@ public static class Synth
             buffer[i] *= Attack(i, attack);
         }
 
-        return buffer;
+        return EaseOut(buffer, 0.25f);
     }
 
     /// <summary>Sine whose pitch glides exponentially from one frequency to another.</summary>

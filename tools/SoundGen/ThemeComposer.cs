@@ -129,7 +129,8 @@ public sealed class ThemeComposer
     private static void AddArpeggio(float[] arp, int[] chord, int bar, int section, double at)
     {
         var tones = chord.Select(n => n + 12).Append(chord[0] + 24).ToArray();
-        var level = section switch { 0 => 0.55f, 3 => 0.75f, _ => 1f };
+        // The last four bars thin out towards the level the loop starts at.
+        var level = section switch { 0 => 0.55f, 3 => bar % 8 < 4 ? 0.75f : 0.6f, _ => 1f };
         var tone = section == 2 ? 0.7f : 0.5f;
         for (var step = 0; step < 8; step++)
         {

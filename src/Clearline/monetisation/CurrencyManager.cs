@@ -4,20 +4,19 @@ using Clearline.storage;
 
 namespace Clearline.monetisation;
 
-// Stand-in until the storage branch lands.
+/// <summary>
+/// The coin wallet. Every change is written through to the player data before anyone hears of it,
+/// so a balance shown is a balance kept; a spend the balance cannot cover changes nothing.
+/// </summary>
 public sealed class CurrencyManager : Singleton<CurrencyManager>
 {
-    private sealed class Subscribers
-    {
-        public Action<int>? List;
-    }
-
     public int coinBalance;
 
+    /// <summary>Raised after every change with the new balance; subscribers are called in order.</summary>
     public static event Action<int> OnCoinBalanceUpdated
     {
-        add => SharedInstances.Of<Subscribers>().List += value;
-        remove => SharedInstances.Of<Subscribers>().List -= value;
+        add => SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated += value;
+        remove => SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated -= value;
     }
 
     protected override void Awake()
@@ -28,17 +27,23 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
 
     public int GetCoinBalance() => CryptoData.GetCoinBalance();
 
-    public void AddCoinBalance(int n)
+    public void AddCoinBalance(int coinBalanceToIncrease)
     {
-        coinBalance += n;
-        CryptoData.SetCoinBalance(coinBalance);
-        SharedInstances.Of<Subscribers>().List?.Invoke(coinBalance);
+        coinBalance += coinBalanceToIncrease;
+        Changed();
     }
 
-    public bool DeductBalance(int n)
+    public bool DeductBalance(int coinBalanceToDeduct)
     {
-        if (coinBalance < n) return false;
-        AddCoinBalance(-n);
+        if (coinBalance < coinBalanceToDeduct) return false;
+        coinBalance -= coinBalanceToDeduct;
+        Changed();
         return true;
+    }
+
+    private void Changed()
+    {
+        CryptoData.SetCoinBalance(coinBalance);
+        SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated?.Invoke(coinBalance);
     }
 }

@@ -18,11 +18,15 @@ public sealed class GameMode : Component
 
     protected override void Awake() => Init();
 
-    /// <summary>The shades show the flags as they are when the selector opens.</summary>
+    /// <summary>The shades show the flags as they are when the selector opens, each with its price.</summary>
     public void Init()
     {
         for (var i = 0; i < Lockable.Length && i < ShadImg.Length; i++)
+        {
             if (ModeUnlocks.IsUnlocked(Lockable[i])) ShadImg[i].SetActive(false);
+            var price = ShadImg[i].Find("Price/Label")?.GetComponent<Text>();
+            if (price is not null) price.text = CoinBalance.Format(GameManager.Instance.UnlockGems[(int)Lockable[i] - 1]);
+        }
     }
 
     public void OnClassicBtnClick()

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Clearline.Platform.Scene;
+using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.round;
 
@@ -28,7 +30,8 @@ public sealed class NoticeUnlockMode : Component
     protected override void Start()
     {
         if (desTxt is null) return;
-        desTxt.text = $"Unlock {GameManager.gameMode} mode for {CoinBalance.Format(Price)} coins?";
+        var tag = "txt-unlockmode-gamemodeprice" + ((int)GameManager.gameMode - 1).ToString(CultureInfo.InvariantCulture);
+        desTxt.SetLocalizedTextForTag(tag, [new SpecialTagReplacer("{price}", CoinBalance.Format(Price))]);
     }
 
     public void OnYesBtnClick()
