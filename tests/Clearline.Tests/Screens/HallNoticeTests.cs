@@ -20,7 +20,7 @@ public class HallNoticeTests
         var notice = game.Get("GameHall/Notice");
         Assert.Equal(Vector2.Zero, notice.Scale);
 
-        game.Pointer.Tap("GameHall/Main-Root/Top-Panel/btn_freecoins");
+        game.Pointer.Tap("GameHall/Main-Root/btn_freecoins");
         game.RunSeconds(0.15);
         Assert.InRange(notice.Scale.X, 0.3f, 1.2f);
         game.RunSeconds(0.15);
@@ -37,7 +37,7 @@ public class HallNoticeTests
     {
         var game = Hall();
         var notice = game.Get("GameHall/Notice");
-        game.Pointer.Tap("GameHall/Main-Root/Top-Panel/Coin-Balance/btn_plus");
+        game.Pointer.Tap("GameHall/Main-Root/Coin-Balance/btn_plus");
         game.RunSeconds(0.25);
         Assert.True(notice.Scale.X > 0.5f);
         game.Pointer.Tap("GameHall/Notice/btn_ok");

@@ -12,8 +12,7 @@ public class ModeSelectionTests
 {
     private static HeadlessHost Game(int coins = 0)
     {
-        var game = TestGame.Start(resources: TestGame.WithTemplates(
-            ("GamePlay", """<Element name="GamePlay" stretch="true"><Image color="#102040" /></Element>""")));
+        var game = TestGame.Start();
         game.RunFrames(1);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
         return game;
