@@ -1,25 +1,24 @@
 using Clearline.Desktop.Audio;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
-using Clearline.Platform.Services.Fakes;
+using Clearline.Platform.Services.Ads;
 
 namespace Clearline.Desktop;
 
 /// <summary>The platform's edges as the desktop build fills them.</summary>
 public static class DesktopServices
 {
-    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore? prefs) =>
+    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore prefs) =>
         new(
             resources,
-            prefs ?? DurableStore(),
+            prefs,
             audio.Effects,
             audio.Music,
-            new FakeAdsSdk(), // the local ads provider replaces this when it lands
+            new LocalAdsSdk(LocalAdsOptions.FromEnvironment()),
             new SilentAnalytics(),
             new DesktopPages(),
             new CultureDeviceLanguage());
 
     // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
-    private static IPreferenceStore DurableStore() =>
-        new SqlitePreferenceStore(SqlitePreferenceStore.DefaultFolder());
+    public static SqlitePreferenceStore DurableStore() => new(SqlitePreferenceStore.DefaultFolder());
 }

@@ -1,5 +1,6 @@
 namespace Clearline.monetisation;
 
+/// <summary>What a rewarded video pays.</summary>
 public enum REWARD_TYPE
 {
     None = 0,
