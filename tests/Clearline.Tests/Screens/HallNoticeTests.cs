@@ -1,14 +1,19 @@
 using System.Numerics;
+using Clearline.monetisation;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Services.Fakes;
 using Clearline.Tests.Support;
 
 namespace Clearline.Tests.Screens;
 
 public class HallNoticeTests
 {
-    private static HeadlessHost Hall()
+    private static HeadlessHost Hall() => Hall(new FakeAdsSdk());
+
+    private static HeadlessHost Hall(FakeAdsSdk ads)
     {
-        var game = TestGame.Start();
+        var game = TestGame.Start(ads: ads);
         game.RunFrames(1);
         return game;
     }
@@ -44,5 +49,38 @@ public class HallNoticeTests
         Assert.Equal(Vector2.Zero, notice.Scale);
         game.RunSeconds(0.5);
         Assert.Equal(Vector2.Zero, notice.Scale);
+    }
+
+    [Fact]
+    public void Watching_the_coin_video_to_the_end_adds_10_coins_and_the_hall_counter_counts_to_them()
+    {
+        var ads = new FakeAdsSdk();
+        var game = Hall(ads);
+        game.Pointer.Tap("GameHall/Main-Root/btn_freecoins");
+        game.RunSeconds(0.3);
+        game.Pointer.Tap("GameHall/Notice/btn_ok");
+        Assert.Equal(REWARD_TYPE.COIN, AdManager.Instance.CurrentRewardType);
+        var video = ads.OpenVideo;
+        Assert.NotNull(video);
+        Assert.Same(AdManager.Instance.rewardedCoinAd, video);
+
+        video.Finish();
+        Assert.Equal(10, CurrencyManager.Instance.GetCoinBalance());
+        game.RunFrames(50);
+        Assert.Equal("10", game.Get("GameHall/Main-Root/Coin-Balance/txt_coin").GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void Without_a_loaded_video_Ok_only_hides_the_notice()
+    {
+        var ads = new FakeAdsSdk { Fill = false };
+        var game = Hall(ads);
+        game.Pointer.Tap("GameHall/Main-Root/btn_freecoins");
+        game.RunSeconds(0.3);
+        game.Pointer.Tap("GameHall/Notice/btn_ok");
+        Assert.Equal(Vector2.Zero, game.Get("GameHall/Notice").Scale);
+        Assert.Null(ads.OpenVideo);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.Equal(0, CurrencyManager.Instance.GetCoinBalance());
     }
 }
