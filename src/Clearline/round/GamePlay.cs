@@ -92,6 +92,7 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         currentShape = shape;
         // A shape still sliding in or gliding back is taken out of its animation.
         Runtime.Tweens.KillAll(target);
+        target.Parent?.SetAsLastSibling(); // the held shape passes over the other tray shapes
         target.Scale = Vector2.One;
         FollowPointer(Runtime.ScreenToWorld(eventData.position));
         dragShadow?.Show(shape);
@@ -123,6 +124,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         if (currentShape is null) return;
         var shape = currentShape.Element;
         dragShadow?.Hide();
+        // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
+        if (PreviewCoversAFilledCell()) StopHighlighting();
         if (HighlightingEmptyBlockList.Count > 0)
         {
             SetImageToPlacingBlocks();
@@ -142,6 +145,13 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
             currentShape = null;
             AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
         }
+    }
+
+    private bool PreviewCoversAFilledCell()
+    {
+        foreach (var cell in HighlightingEmptyBlockList)
+            if (cell.isFilled) return true;
+        return false;
     }
 
     /// <summary>True for the tray shape the player is holding.</summary>
