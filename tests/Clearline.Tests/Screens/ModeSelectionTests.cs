@@ -13,6 +13,8 @@ public class ModeSelectionTests
     private static HeadlessHost Game(int coins = 0)
     {
         var game = TestGame.Start();
+        // A returning player: no first-round help comes between the rounds these tests start.
+        Helps.MarkAllSeen();
         game.RunFrames(1);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
         return game;
