@@ -64,27 +64,12 @@ public sealed class Runtime
     public Vector2 ScreenToWorld(Vector2 canvasPoint) => canvasPoint;
 
     /// <summary>The front-most hit area (of any active element) that contains the point.</summary>
-    public UIElement? OverlapPoint(Vector2 worldPoint)
-    {
-        var roots = Scene.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--)
-        {
-            var hit = Overlap(roots[i], worldPoint);
-            if (hit is not null) return hit;
-        }
-        return null;
-    }
+    public UIElement? OverlapPoint(Vector2 worldPoint) => FrontToBack.Find(Scene.Roots, worldPoint, HasHitAreaAt);
 
-    private static UIElement? Overlap(UIElement e, Vector2 p)
+    private static bool HasHitAreaAt(UIElement e, Vector2 p)
     {
-        if (!e.ActiveSelf || e.IsDestroyed) return null;
-        for (var i = e.Children.Count - 1; i >= 0; i--)
-        {
-            var hit = Overlap(e.Children[i], p);
-            if (hit is not null) return hit;
-        }
         var area = e.GetComponent<HitArea>();
-        return area is not null && area.Enabled && area.Contains(p) ? e : null;
+        return area is not null && area.Enabled && area.Contains(p);
     }
 
     public void Destroy(UIElement? element) => Scene.Destroy(element);

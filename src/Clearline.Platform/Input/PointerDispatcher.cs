@@ -112,31 +112,14 @@ public sealed class PointerDispatcher(SceneGraph scene)
     }
 
     /// <summary>The front-most active element under p that takes the pointer.</summary>
-    public UIElement? HitTest(Vector2 p)
-    {
-        if (ModalOpen) return HitTest(ModalRoot!, p);
-        var roots = scene.Roots;
-        for (var i = roots.Count - 1; i >= 0; i--)
-        {
-            var hit = HitTest(roots[i], p);
-            if (hit is not null) return hit;
-        }
-        return null;
-    }
+    public UIElement? HitTest(Vector2 p) =>
+        ModalOpen ? FrontToBack.Find(ModalRoot!, p, TakesPointerAt) : FrontToBack.Find(scene.Roots, p, TakesPointerAt);
 
-    private static UIElement? HitTest(UIElement e, Vector2 p)
+    private static bool TakesPointerAt(UIElement e, Vector2 p)
     {
-        if (!e.ActiveSelf || e.IsDestroyed) return null;
-        for (var i = e.Children.Count - 1; i >= 0; i--)
-        {
-            var hit = HitTest(e.Children[i], p);
-            if (hit is not null) return hit;
-        }
         foreach (var c in e.Components)
-        {
-            if (c is IPointerTarget t && c.Enabled && t.TakesPointer && t.Contains(p)) return e;
-        }
-        return null;
+            if (c is IPointerTarget t && c.Enabled && t.TakesPointer && t.Contains(p)) return true;
+        return false;
     }
 
     internal void Reset()
