@@ -28,7 +28,7 @@ public static class BackgroundPainter
 
         // Vignette towards the bottom corners.
         using var vignette = Gfx.Fill(Gfx.Radial(new SKPoint(r.MidX, r.Height * 0.45f), r.Height * 0.75f,
-            [SKColors.Transparent, SKColors.Transparent, Gfx.Alpha(Palette.NavyDeep, 0.55f)], [0f, 0.6f, 1f]));
+            [Gfx.Alpha(Palette.NavyDeep, 0), Gfx.Alpha(Palette.NavyDeep, 0), Gfx.Alpha(Palette.NavyDeep, 0.55f)], [0f, 0.6f, 1f]));
         canvas.DrawRect(r, vignette);
     }
 
@@ -60,7 +60,7 @@ public static class BackgroundPainter
             var y = (float)Math.Pow(random.NextDouble(), 1.4) * r.Height;
             var alpha = 0.03f + (float)random.NextDouble() * 0.05f;
             using var paint = Gfx.Fill(Gfx.Radial(new SKPoint(x, y), radius,
-                [Gfx.Alpha(new SKColor(0xB8, 0xCC, 0xFF), alpha), Gfx.Alpha(new SKColor(0xB8, 0xCC, 0xFF), alpha * 0.6f), SKColors.Transparent],
+                [Gfx.Alpha(new SKColor(0xB8, 0xCC, 0xFF), alpha), Gfx.Alpha(new SKColor(0xB8, 0xCC, 0xFF), alpha * 0.6f), Gfx.Alpha(new SKColor(0xB8, 0xCC, 0xFF), 0)],
                 [0f, 0.7f, 1f]));
             canvas.DrawCircle(x, y, radius, paint);
         }
@@ -82,9 +82,9 @@ public static class BackgroundPainter
         using var rayPath = Gfx.Build(path =>
         {
             for (var i = 0; i < rays; i++)
-        {
-            var a0 = (i * 2) * MathF.PI / rays;
-            var a1 = (i * 2 + 1) * MathF.PI / rays;
+            {
+                var a0 = (i * 2) * MathF.PI / rays;
+                var a1 = (i * 2 + 1) * MathF.PI / rays;
                 path.MoveTo(centre);
                 path.LineTo(centre.X + reach * MathF.Cos(a0), centre.Y + reach * MathF.Sin(a0));
                 path.LineTo(centre.X + reach * MathF.Cos(a1), centre.Y + reach * MathF.Sin(a1));
@@ -100,7 +100,7 @@ public static class BackgroundPainter
         }
 
         using (var core = Gfx.Fill(Gfx.Radial(centre, 360,
-                   [Gfx.Alpha(new SKColor(0xFF, 0xF4, 0xC8), 0.75f), Gfx.Alpha(new SKColor(0xFF, 0xC8, 0x6A), 0.25f), SKColors.Transparent],
+                   [Gfx.Alpha(new SKColor(0xFF, 0xF4, 0xC8), 0.75f), Gfx.Alpha(new SKColor(0xFF, 0xC8, 0x6A), 0.25f), Gfx.Alpha(new SKColor(0xFF, 0xC8, 0x6A), 0)],
                    [0f, 0.35f, 1f])))
         {
             canvas.DrawCircle(centre, 360, core);
@@ -124,7 +124,7 @@ public static class BackgroundPainter
         }
 
         using var vignette = Gfx.Fill(Gfx.Radial(centre, r.Height * 0.85f,
-            [SKColors.Transparent, SKColors.Transparent, Gfx.Alpha(Palette.NavyDeep, 0.6f)], [0f, 0.55f, 1f]));
+            [Gfx.Alpha(Palette.NavyDeep, 0), Gfx.Alpha(Palette.NavyDeep, 0), Gfx.Alpha(Palette.NavyDeep, 0.6f)], [0f, 0.55f, 1f]));
         canvas.DrawRect(r, vignette);
     }
 }

@@ -10,7 +10,7 @@ public static class CellPainter
     {
         var scale = r.Width / 66f;
         var radius = 10 * scale;
-        var bevel = 5.5f * scale;
+        var bevel = 6f * scale;
         using var outer = Gfx.RoundRectPath(r, radius);
 
         if (opacity < 1f)
@@ -30,13 +30,14 @@ public static class CellPainter
         Gfx.Clipped(canvas, outer, () =>
         {
             using var side = Gfx.Fill(SKShader.CreateLinearGradient(new SKPoint(r.Left, 0), new SKPoint(r.Right, 0),
-                [Gfx.Alpha(SKColors.White, 0.10f), SKColors.Transparent, SKColors.Transparent, Gfx.Alpha(SKColors.Black, 0.12f)],
+                [Gfx.Alpha(SKColors.White, 0.10f), Gfx.Alpha(SKColors.White, 0), Gfx.Alpha(SKColors.Black, 0), Gfx.Alpha(SKColors.Black, 0.12f)],
                 [0f, 0.15f, 0.85f, 1f], SKShaderTileMode.Clamp));
             canvas.DrawRect(r, side);
         });
 
         var faceRect = new SKRect(r.Left + bevel, r.Top + bevel * 0.9f, r.Right - bevel, r.Bottom - bevel * 1.15f);
         using var face = Gfx.RoundRectPath(faceRect, radius * 0.6f);
+        Facets(canvas, r, faceRect, outer);
         using (var facePaint = Gfx.Fill(Gfx.Vertical(faceRect, Gfx.Lighten(color, 0.16f), color, Gfx.Shade(color, 0.08f))))
         {
             canvas.DrawPath(face, facePaint);
@@ -70,6 +71,27 @@ public static class CellPainter
         {
             canvas.Restore();
         }
+    }
+
+    /// <summary>Four bevel facets between the rim and the face: lit top and left, shaded right and bottom.</summary>
+    private static void Facets(SKCanvas canvas, SKRect r, SKRect f, SKPath outer)
+    {
+        (SKPoint[] Corners, SKColor Tint)[] facets =
+        [
+            ([new(r.Left, r.Top), new(r.Right, r.Top), new(f.Right, f.Top), new(f.Left, f.Top)], Gfx.Alpha(SKColors.White, 0.3f)),
+            ([new(r.Left, r.Top), new(f.Left, f.Top), new(f.Left, f.Bottom), new(r.Left, r.Bottom)], Gfx.Alpha(SKColors.White, 0.1f)),
+            ([new(r.Right, r.Top), new(r.Right, r.Bottom), new(f.Right, f.Bottom), new(f.Right, f.Top)], Gfx.Alpha(SKColors.Black, 0.1f)),
+            ([new(r.Left, r.Bottom), new(f.Left, f.Bottom), new(f.Right, f.Bottom), new(r.Right, r.Bottom)], Gfx.Alpha(SKColors.Black, 0.2f)),
+        ];
+        Gfx.Clipped(canvas, outer, () =>
+        {
+            foreach (var (corners, tint) in facets)
+            {
+                using var path = Gfx.Build(b => b.AddPoly(corners, true));
+                using var paint = Gfx.Fill(tint);
+                canvas.DrawPath(path, paint);
+            }
+        });
     }
 
     public static void Jewel(SKCanvas canvas, SKRect r, SKColor color) => Tile(canvas, r, color);
@@ -109,7 +131,7 @@ public static class CellPainter
             using var fusePath = Gfx.Build(b =>
             {
                 b.MoveTo(cx + 13, cy - 16);
-                b.CubicTo(cx + 17, cy - 24, cx + 22, cy - 24, cx + 24, cy - 27);
+                b.CubicTo(cx + 16, cy - 22, cx + 19, cy - 23, cx + 21, cy - 25);
             });
             canvas.DrawPath(fusePath, fuse);
         }
@@ -138,16 +160,16 @@ public static class CellPainter
         }
 
         // Spark at the fuse tip.
-        var sx = cx + 25;
-        var sy = cy - 28;
+        var sx = cx + 21.5f;
+        var sy = cy - 25.5f;
         using (var sparkGlow = Gfx.Fill(Gfx.Radial(new SKPoint(sx, sy), 9,
-                   [Gfx.Alpha(new SKColor(0xFF, 0xF2, 0xA0), 1f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0.6f), SKColors.Transparent],
+                   [Gfx.Alpha(new SKColor(0xFF, 0xF2, 0xA0), 1f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0.6f), Gfx.Alpha(new SKColor(0xFF, 0x9A, 0x20), 0)],
                    [0f, 0.45f, 1f])))
         {
             canvas.DrawCircle(sx, sy, 9, sparkGlow);
         }
 
-        using var sparkStar = Gfx.Star(sx, sy, 7, 2.2f, 4, -45);
+        using var sparkStar = Gfx.Star(sx, sy, 6.5f, 2, 4, -45);
         using var sparkPaint = Gfx.Fill(SKColors.White);
         canvas.DrawPath(sparkStar, sparkPaint);
     }

@@ -23,6 +23,12 @@ public static class Gfx
     public static SKColor Shade(SKColor c, float t)
     {
         c.ToHsl(out var h, out var s, out var l);
+        if (h is > 35 and < 70)
+        {
+            // Dark yellows turn olive; pull them towards amber instead.
+            h -= (h - 30) * Math.Min(1, t * 2.2f);
+        }
+
         return SKColor.FromHsl(h, Math.Min(100, s + 10 * t), l * (1 - t)).WithAlpha(c.Alpha);
     }
 

@@ -23,9 +23,7 @@ public static class HandPainter
         using var ring = Gfx.RoundRectPath(new SKRect(83, 48, 102, 88), 9.5f);
         using var pinky = Gfx.RoundRectPath(new SKRect(99, 56, 115, 92), 8);
         using var palm = Gfx.RoundRectPath(new SKRect(42, 62, 113, 122), 22);
-        using var thumb = Gfx.RoundRectPath(new SKRect(18, 68, 58, 90), 11);
-        var turn = SKMatrix.CreateRotationDegrees(-38, 50, 84);
-        thumb.Transform(in turn);
+        using var thumb = Gfx.StrokeOutline(Gfx.Line(56, 98, 27, 74), 21);
         return Gfx.Union(index, middle, ring, pinky, palm, thumb);
     }
 
@@ -57,7 +55,7 @@ public static class HandPainter
         }
 
         // Shade the right side of each finger so the knuckles read.
-        Gfx.InnerShadow(canvas, hand, -3, -3, 3, Gfx.Alpha(new SKColor(0x9C, 0xA8, 0xC8), 0.55f), 6);
+        Gfx.InnerShadow(canvas, hand, -3, -3, 3, Gfx.Alpha(new SKColor(0x9C, 0xA8, 0xC8), 0.4f), 6);
 
         using (var crease = Gfx.Stroke(Gfx.Alpha(Ink, 0.85f), 3.2f))
         {
@@ -66,8 +64,8 @@ public static class HandPainter
             canvas.DrawLine(100.5f, 63, 100.5f, 80, crease);
             using var thumbLine = Gfx.Build(b =>
             {
-                b.MoveTo(47, 80);
-                b.QuadTo(54, 88, 62, 90);
+                b.MoveTo(40, 75);
+                b.QuadTo(52, 80, 60, 90);
             });
             canvas.DrawPath(thumbLine, crease);
         }

@@ -151,21 +151,25 @@ public static class IconPainter
 
     public static SKPath Restart()
     {
-        const float cx = 48, cy = 50, radius = 26;
-        using var arc = Gfx.Build(b => b.AddArc(new SKRect(cx - radius, cy - radius, cx + radius, cy + radius), -60, 290));
+        // A ring turning anticlockwise with the arrow head at the top: drawn clockwise, then mirrored.
+        const float cx = 48, cy = 51, radius = 27, start = -10, sweep = 285;
+        using var arc = Gfx.Build(b => b.AddArc(new SKRect(cx - radius, cy - radius, cx + radius, cy + radius), start, sweep));
         using var ring = Stroked(arc, 11);
-        // Arrow head at the start of the arc (at -60 degrees), pointing along the turning direction.
-        var angle = -60 * MathF.PI / 180;
-        var tip = new SKPoint(cx + radius * MathF.Cos(angle), cy + radius * MathF.Sin(angle));
-        using var head = Gfx.Build(b =>
+        var end = (start + sweep) * MathF.PI / 180;
+        var p = new SKPoint(cx + radius * MathF.Cos(end), cy + radius * MathF.Sin(end));
+        var along = new SKPoint(-MathF.Sin(end), MathF.Cos(end));
+        var outward = new SKPoint(MathF.Cos(end), MathF.Sin(end));
+        using var head = Gfx.Rounded(Gfx.Build(b =>
         {
-            b.MoveTo(tip.X + 14, tip.Y - 13);
-            b.LineTo(tip.X + 11, tip.Y + 15);
-            b.LineTo(tip.X - 15, tip.Y + 3);
+            b.MoveTo(p.X + along.X * 17, p.Y + along.Y * 17);
+            b.LineTo(p.X - along.X * 3 + outward.X * 15, p.Y - along.Y * 3 + outward.Y * 15);
+            b.LineTo(p.X - along.X * 3 - outward.X * 15, p.Y - along.Y * 3 - outward.Y * 15);
             b.Close();
-        });
-        using var roundHead = Gfx.Rounded(head, 3);
-        return Gfx.Union(ring, roundHead);
+        }), 3);
+        var icon = Gfx.Union(ring, head);
+        var mirror = SKMatrix.CreateScale(-1, 1, 48, 0);
+        icon.Transform(in mirror);
+        return icon;
     }
 
     public static SKPath Modes() => Gfx.Build(b =>

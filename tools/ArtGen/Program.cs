@@ -1,14 +1,20 @@
 using Clearline.Tools.ArtGen;
 
-// Usage: ArtGen [outdir] [--sheet file.png]
+// Usage: ArtGen [outdir] [--sheet file.png] [--mock dir]
+// The contact sheet and mock screens are review pictures only; the game never loads them.
 // Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
 string? outDir = null;
 string? sheetPath = null;
+string? mockDir = null;
 for (var i = 0; i < args.Length; i++)
 {
     if (args[i] == "--sheet" && i + 1 < args.Length)
     {
         sheetPath = args[++i];
+    }
+    else if (args[i] == "--mock" && i + 1 < args.Length)
+    {
+        mockDir = args[++i];
     }
     else
     {
@@ -33,4 +39,13 @@ if (sheetPath is not null)
 {
     new ContactSheet().Write(sprites, outDir, sheetPath);
     Console.WriteLine($"Contact sheet: {sheetPath}");
+}
+
+if (mockDir is not null)
+{
+    Directory.CreateDirectory(mockDir);
+    var mocks = new MockScreens(outDir);
+    mocks.WriteGame(Path.Combine(mockDir, "mock_game.png"));
+    mocks.WritePopup(Path.Combine(mockDir, "mock_popup.png"));
+    Console.WriteLine($"Mock screens: {mockDir}");
 }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Clearline.Tools.ArtGen;
 
 /// <summary>Every sprite the game loads, with its size and, for nine-slice ones, its border.</summary>
@@ -42,7 +44,8 @@ public static class SpriteCatalog
         list.Add(new Sprite("coin_small", 48, 48, ItemPainter.Coin));
         list.Add(new Sprite("star", 128, 128, ItemPainter.Star));
         list.Add(new Sprite("cup", 256, 256, TrophyPainter.Paint));
-        list.Add(new Sprite("hand", 128, 128, HandPainter.Paint));
+        var tip = HandPainter.Fingertip(new SKRect(0, 0, 128, 128));
+        list.Add(new Sprite("hand", 128, 128, HandPainter.Paint, Hotspot: new SKPointI((int)MathF.Round(tip.X), (int)MathF.Round(tip.Y))));
         list.Add(new Sprite("spark", 32, 32, ItemPainter.Spark));
         list.Add(new Sprite("white", 4, 4, ItemPainter.White));
         list.Add(new Sprite("glow", 256, 256, ItemPainter.Glow));

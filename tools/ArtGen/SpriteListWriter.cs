@@ -1,3 +1,5 @@
+using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 
 namespace Clearline.Tools.ArtGen;
@@ -20,9 +22,16 @@ public static class SpriteListWriter
                 element.Add(new XAttribute("border", sprite.Border.ToString()));
             }
 
+            if (sprite.Hotspot is { } hotspot)
+            {
+                element.Add(new XAttribute("hotspot", $"{hotspot.X},{hotspot.Y}"));
+            }
+
             root.Add(element);
         }
 
-        new XDocument(new XDeclaration("1.0", "utf-8", null), root).Save(path);
+        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true };
+        using var writer = XmlWriter.Create(path, settings);
+        new XDocument(root).Save(writer);
     }
 }

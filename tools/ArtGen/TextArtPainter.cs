@@ -5,6 +5,8 @@ namespace Clearline.Tools.ArtGen;
 /// <summary>Lettered sprites: praise banners and the title wordmark, built from DejaVu Sans Bold outlines made chunkier.</summary>
 public static class TextArtPainter
 {
+    private const float MinCondense = 0.8f;
+
     public sealed record PraiseStyle(string Name, string Text, SKColor[] Fill, SKColor Outline, SKColor Glow, float Skew);
 
     public static readonly IReadOnlyList<PraiseStyle> Praises =
@@ -42,8 +44,10 @@ public static class TextArtPainter
             bounds = bounds.IsEmpty ? b : SKRect.Union(bounds, b);
         }
 
-        var scale = Math.Min(box.Width / bounds.Width, box.Height / bounds.Height);
-        var fit = SKMatrix.CreateScaleTranslation(scale, scale, box.MidX - bounds.MidX * scale, box.MidY - bounds.MidY * scale);
+        // Long words are condensed a little before they are shrunk, so every banner keeps tall letters.
+        var scaleY = Math.Min(box.Height / bounds.Height, box.Width / (bounds.Width * MinCondense));
+        var scaleX = Math.Min(scaleY, box.Width / bounds.Width);
+        var fit = SKMatrix.CreateScaleTranslation(scaleX, scaleY, box.MidX - bounds.MidX * scaleX, box.MidY - bounds.MidY * scaleY);
         foreach (var glyph in result)
         {
             glyph.Transform(in fit);
