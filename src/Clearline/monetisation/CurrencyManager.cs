@@ -1,0 +1,49 @@
+using Clearline.Platform.Shared;
+using Clearline.screens;
+using Clearline.storage;
+
+namespace Clearline.monetisation;
+
+/// <summary>
+/// The coin wallet. Every change is written through to the player data before anyone hears of it,
+/// so a balance shown is a balance kept; a spend the balance cannot cover changes nothing.
+/// </summary>
+public sealed class CurrencyManager : Singleton<CurrencyManager>
+{
+    public int coinBalance;
+
+    /// <summary>Raised after every change with the new balance; subscribers are called in order.</summary>
+    public static event Action<int> OnCoinBalanceUpdated
+    {
+        add => SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated += value;
+        remove => SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated -= value;
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        coinBalance = CryptoData.GetCoinBalance();
+    }
+
+    public int GetCoinBalance() => CryptoData.GetCoinBalance();
+
+    public void AddCoinBalance(int coinBalanceToIncrease)
+    {
+        coinBalance += coinBalanceToIncrease;
+        Changed();
+    }
+
+    public bool DeductBalance(int coinBalanceToDeduct)
+    {
+        if (coinBalance < coinBalanceToDeduct) return false;
+        coinBalance -= coinBalanceToDeduct;
+        Changed();
+        return true;
+    }
+
+    private void Changed()
+    {
+        CryptoData.SetCoinBalance(coinBalance);
+        SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated?.Invoke(coinBalance);
+    }
+}

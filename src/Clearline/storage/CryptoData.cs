@@ -1,0 +1,80 @@
+using Clearline.round;
+
+namespace Clearline.storage;
+
+/// <summary>
+/// Everything the game remembers about the player, one key name, type and default per value.
+/// Nothing is cached: every get reads the store and every set writes it at once.
+/// </summary>
+public static class CryptoData
+{
+    public static void SetBasicHelpShown(bool b) => CryptoPrefs.SetBool("isHelpShown_BasicMode", b);
+
+    public static bool GetBasicHelpShown() => CryptoPrefs.GetBool("isHelpShown_BasicMode", false);
+
+    public static void SetTimeHelpShown(bool b) => CryptoPrefs.SetBool("isHelpShown_TimeMode", b);
+
+    public static bool GetTimeHelpShown() => CryptoPrefs.GetBool("isHelpShown_TimeMode", false);
+
+    public static void SetBlastHelpShown(bool b) => CryptoPrefs.SetBool("isHelpShown_BlastMode", b);
+
+    public static bool GetBlastHelpShown() => CryptoPrefs.GetBool("isHelpShown_BlastMode", false);
+
+    public static void SetAdvanceHelpShown(bool b) => CryptoPrefs.SetBool("isHelpShown_AdvanceMode", b);
+
+    public static bool GetAdvanceHelpShown() => CryptoPrefs.GetBool("isHelpShown_AdvanceMode", false);
+
+    // Unlock flags are named after the mode; CLASSIC needs none.
+
+    public static void SetTimeMode(bool b) => CryptoPrefs.SetBool("TIMED", b);
+
+    public static bool GetTimeMode() => CryptoPrefs.GetBool("TIMED", false);
+
+    public static void SetBlastMode(bool b) => CryptoPrefs.SetBool("BLAST", b);
+
+    public static bool GetBlastMode() => CryptoPrefs.GetBool("BLAST", false);
+
+    public static void SetAdvanceMode(bool b) => CryptoPrefs.SetBool("ADVANCE", b);
+
+    public static bool GetAdvanceMode() => CryptoPrefs.GetBool("ADVANCE", false);
+
+    public static void SetChallengeMode(bool b) => CryptoPrefs.SetBool("CHALLENGE", b);
+
+    public static bool GetChallengeMode() => CryptoPrefs.GetBool("CHALLENGE", false);
+
+    public static void SetCoinBalance(int coin) => CryptoPrefs.SetInt("coinBalance", coin);
+
+    public static int GetCoinBalance() => CryptoPrefs.GetInt("coinBalance", 0);
+
+    public static void SetSound(bool b) => CryptoPrefs.SetBool("isSoundEnabled", b);
+
+    public static bool GetSound() => CryptoPrefs.GetBool("isSoundEnabled", true);
+
+    public static void SetMusic(bool b) => CryptoPrefs.SetBool("isMusicEnabled", b);
+
+    public static bool GetMusic() => CryptoPrefs.GetBool("isMusicEnabled", true);
+
+    // The volumes' defaults come from the caller: audio start-up and the settings sliders differ.
+
+    public static void SetSoundVolume(float f) => CryptoPrefs.SetFloat("SoundVolume", f);
+
+    public static float GetSoundVolume(float f) => CryptoPrefs.GetFloat("SoundVolume", f);
+
+    public static void SetMusicVolume(float f) => CryptoPrefs.SetFloat("MusicVolume", f);
+
+    public static float GetMusicVolume(float f) => CryptoPrefs.GetFloat("MusicVolume", f);
+
+    public static void SetLanguageCode(string s) => CryptoPrefs.SetString("LanguageCode", s);
+
+    public static string GetLanguageCode(string s) => CryptoPrefs.GetString("LanguageCode", s);
+
+    // The snapshot always belongs to the mode being played.
+
+    public static void SetGameProgress(string s) => CryptoPrefs.SetString("GameProgress" + GameManager.gameMode, s);
+
+    public static string GetGameProgress() => CryptoPrefs.GetString("GameProgress" + GameManager.gameMode, "");
+
+    public static void SetGameBestScore(GameModeType gm, int i) => CryptoPrefs.SetInt("BestScore_" + gm, i);
+
+    public static int GetGameBestScore(GameModeType gm) => CryptoPrefs.GetInt("BestScore_" + gm, 0);
+}

@@ -1,0 +1,27 @@
+using System.Globalization;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Services;
+using Clearline.StoreCrashWriter;
+
+// Writes numbered values through the real store until it is killed, printing each number once its
+// write has committed. Arguments: the data folder and the first number.
+if (args.Length != 2)
+{
+    Console.Error.WriteLine("usage: Clearline.StoreCrashWriter <data folder> <first number>");
+    return 2;
+}
+
+var folder = args[0];
+var first = long.Parse(args[1], CultureInfo.InvariantCulture);
+using var store = new SqlitePreferenceStore(folder);
+_ = new HeadlessHost(_ => { }, store, resources: new FileResources(Path.Combine(folder, "no-resources")));
+
+var stdout = Console.Out;
+stdout.WriteLine("ready");
+stdout.Flush();
+for (var n = first; ; n++)
+{
+    CrashWrites.Write(n);
+    stdout.WriteLine(n.ToString(CultureInfo.InvariantCulture));
+    stdout.Flush();
+}

@@ -1,0 +1,169 @@
+using Clearline.Platform.Services;
+using Clearline.screens;
+using Clearline.storage;
+using Clearline.Tests.Support;
+using Microsoft.Data.Sqlite;
+
+namespace Clearline.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly StringWriter _report = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    private string DbPath => _folder["prefs.db"];
+
+    private SqlitePreferenceStore Open() => new(_folder.Path, _report);
+
+    /// <summary>The rows in the file, read by a connection of its own (not the store's cache).</summary>
+    private Dictionary<string, string> RowsOnDisk()
+    {
+        using var c = new SqliteConnection($"Data Source={DbPath};Mode=ReadOnly;Pooling=False");
+        c.Open();
+        using var cmd = c.CreateCommand();
+        cmd.CommandText = "SELECT key, value FROM prefs";
+        using var r = cmd.ExecuteReader();
+        var rows = new Dictionary<string, string>();
+        while (r.Read()) rows[r.GetString(0)] = r.GetString(1);
+        return rows;
+    }
+
+    [Fact]
+    public void Every_change_is_in_the_file_when_the_call_returns()
+    {
+        const string awkward = "'); DROP TABLE prefs; --";
+        using (var store = Open())
+        {
+            store.SetString("a", "1");
+            store.SetString("a", "2");
+            store.SetString(awkward, awkward);
+            store.SetString("gone", "x");
+            store.DeleteKey("gone");
+            store.DeleteKey("never there");
+            Assert.Equal(new Dictionary<string, string> { ["a"] = "2", [awkward] = awkward }, RowsOnDisk());
+        }
+
+        using (var reopened = Open())
+        {
+            Assert.Equal("2", reopened.GetString("a", "?"));
+            Assert.Equal(awkward, reopened.GetString(awkward, "?"));
+            Assert.False(reopened.HasKey("gone"));
+            Assert.Equal("fallback", reopened.GetString("gone", "fallback"));
+            reopened.DeleteAll();
+            Assert.Empty(RowsOnDisk());
+            Assert.False(reopened.HasKey("a"));
+        }
+        Assert.Equal("", _report.ToString());
+        Assert.False(File.Exists(DbPath + "-journal"));
+    }
+
+    public static TheoryData<string> DamagedFiles => ["random bytes", "text", "cut inside the header", "cut after the first page", "folder"];
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_file_is_kept_aside_and_the_game_starts_with_defaults(string damage)
+    {
+        var original = MakeDamaged(damage);
+        File.WriteAllBytes(DbPath + "-journal", [1, 2, 3]);
+
+        using var store = Open();
+        using (var again = Open()) { }
+
+        var aside = DbPath + ".damaged-1";
+        Assert.Equal(aside, store.KeptAsidePath);
+        if (original is null) Assert.True(File.Exists(Path.Combine(aside, "inside.txt")));
+        else Assert.Equal(original, File.ReadAllBytes(aside));
+        // A stale journal must not sit beside the fresh file (SQLite plays back or drops one it can read).
+        Assert.False(File.Exists(DbPath + "-journal"));
+
+        var line = Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("prefs.db.damaged-1", line);
+        Assert.DoesNotContain("secret", line);
+
+        var game = TestGame.Start(store);
+        game.RunFrames(2);
+        Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
+        Assert.True(CryptoData.GetSound());
+        Assert.Equal(0, CryptoData.GetCoinBalance());
+        CryptoData.SetCoinBalance(12);
+        Assert.Contains(CryptoPrefs.GetHash("coinBalance"), RowsOnDisk().Keys);
+    }
+
+    /// <summary>Leaves a damaged prefs.db; returns its bytes (null when it is a folder).</summary>
+    private byte[]? MakeDamaged(string damage)
+    {
+        switch (damage)
+        {
+            case "folder":
+                Directory.CreateDirectory(DbPath);
+                File.WriteAllText(Path.Combine(DbPath, "inside.txt"), "x");
+                return null;
+            case "random bytes":
+                var noise = new byte[10_000];
+                new Random(7).NextBytes(noise);
+                File.WriteAllBytes(DbPath, noise);
+                return noise;
+            case "text":
+                File.WriteAllText(DbPath, "coinBalance=secret 100000\n");
+                return File.ReadAllBytes(DbPath);
+        }
+
+        using (var store = Open())
+        {
+            for (var i = 0; i < 300; i++) store.SetString("key" + i, "secret value " + new string('v', 100) + i);
+        }
+        var whole = File.ReadAllBytes(DbPath);
+        var cut = whole[..(damage == "cut inside the header" ? 60 : 4096)];
+        File.WriteAllBytes(DbPath, cut);
+        return cut;
+    }
+
+    [Fact]
+    public void A_second_damaged_file_takes_the_next_free_name()
+    {
+        File.WriteAllText(DbPath + ".damaged-1", "kept from last time");
+        File.WriteAllText(DbPath, "not a database either, but long enough to have a header of sorts........................................................");
+
+        using var store = Open();
+
+        Assert.Equal(DbPath + ".damaged-2", store.KeptAsidePath);
+        Assert.Equal("kept from last time", File.ReadAllText(DbPath + ".damaged-1"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_keeps_its_value_says_so_once_and_is_written_later()
+    {
+        using var store = Open();
+        store.SetString("before", "on disk");
+        // A folder where the journal must go: SQLite cannot start a write.
+        Directory.CreateDirectory(DbPath + "-journal");
+
+        store.SetString("coins", "150");
+        store.SetString("coins", "160");
+        store.DeleteKey("before");
+
+        Assert.Equal("160", store.GetString("coins", "0"));
+        Assert.False(store.HasKey("before"));
+        Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("160", _report.ToString());
+
+        Directory.Delete(DbPath + "-journal");
+        store.Save();
+        Assert.Equal(new Dictionary<string, string> { ["coins"] = "160" }, RowsOnDisk());
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_a_store_in_memory()
+    {
+        File.WriteAllText(_folder["not a folder"], "");
+        using var store = new SqlitePreferenceStore(Path.Combine(_folder["not a folder"], "clearline"), _report);
+
+        store.SetString("k", "v");
+
+        Assert.False(store.IsPersistent);
+        Assert.Equal("v", store.GetString("k", ""));
+        Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}

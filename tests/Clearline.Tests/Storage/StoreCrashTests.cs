@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Globalization;
+using Clearline.Platform.Services;
+using Clearline.StoreCrashWriter;
+using Clearline.storage;
+using Xunit.Abstractions;
+
+namespace Clearline.Tests.Storage;
+
+/// <summary>
+/// A child process writes numbered values through the real store and prints each number once its
+/// write has committed; it is killed with SIGKILL over and over. After every kill the store must
+/// open cleanly and every key must hold its last printed value, or the value of the one write that
+/// was in flight (committed, not yet printed). Nothing older, nothing torn.
+/// </summary>
+public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Kills = 60;
+
+    private readonly TempFolder _folder = new();
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void A_killed_writer_loses_at_most_the_write_in_flight()
+    {
+        var seed = Environment.TickCount;
+        var random = new Random(seed);
+        var lastCommitted = new long?[CrashWrites.KeyCount];
+        long next = 1, checkedValues = 0;
+        int midWrite = 0, inFlightKept = 0;
+
+        for (var kill = 0; kill < Kills; kill++)
+        {
+            // Mostly after some committed writes; now and then before the writer is even up,
+            // which can land in the middle of the roll-back of the previous kill's journal.
+            var waitFor = random.Next(8) == 0 ? -1 : random.Next(0, 60);
+            var printedThisRun = next - 1;
+            using (var child = StartWriter(next))
+            {
+                if (waitFor >= 0)
+                {
+                    Assert.Equal("ready", child.StandardOutput.ReadLine());
+                    for (var i = 0; i < waitFor; i++) printedThisRun = Number(child.StandardOutput.ReadLine());
+                    // The one timed wait of the tests, on purpose: without it the kill would always
+                    // land just after a print, before the next transaction has begun.
+                    Thread.Sleep(random.Next(0, 4));
+                }
+                child.Kill();
+                child.WaitForExit();
+                // Numbers printed before the signal landed are committed too.
+                for (var line = child.StandardOutput.ReadLine(); line is not null; line = child.StandardOutput.ReadLine())
+                    if (line != "ready") printedThisRun = Number(line);
+                Assert.True(child.ExitCode != 0, "the writer stopped by itself");
+            }
+            for (var n = next; n <= printedThisRun; n++) lastCommitted[n % CrashWrites.KeyCount] = n;
+            if (File.Exists(_folder["prefs.db-journal"])) midWrite++;
+
+            var inFlight = printedThisRun + 1;
+            var report = new StringWriter();
+            using (var store = new SqlitePreferenceStore(_folder.Path, report))
+            {
+                BareGame.Start(store);
+                Assert.True(store.IsPersistent);
+                Assert.Null(store.KeptAsidePath);
+                for (var k = 0; k < CrashWrites.KeyCount; k++)
+                {
+                    var last = lastCommitted[k];
+                    var holdsLast = last is null ? !CryptoPrefs.HasKey(CrashWrites.KeyOf(k)) : CrashWrites.Holds(last.Value);
+                    var holdsInFlight = inFlight % CrashWrites.KeyCount == k && CrashWrites.Holds(inFlight);
+                    Assert.True(holdsLast || holdsInFlight, $"kill {kill} (seed {seed}): {CrashWrites.KeyOf(k)} holds neither write {last} nor {inFlight}");
+                    if (holdsInFlight)
+                    {
+                        // Committed after all: from now on it is this key's last committed value.
+                        lastCommitted[k] = inFlight;
+                        inFlightKept++;
+                    }
+                    checkedValues++;
+                }
+            }
+            Assert.Equal("", report.ToString());
+            // Numbers are never reused, so a value from an earlier run can never pass for a later one.
+            next = inFlight + 1;
+        }
+
+        Assert.True(midWrite > 0, "no kill landed inside a transaction");
+        output.WriteLine($"{Kills} kills, {checkedValues} values checked, {next - 1} writes numbered; " +
+            $"{midWrite} kills left a journal behind, {inFlightKept} in-flight writes survived");
+    }
+
+    private static long Number(string? line) => long.Parse(line ?? throw new InvalidOperationException("the writer's output ended early"), CultureInfo.InvariantCulture);
+
+    private Process StartWriter(long first)
+    {
+        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Clearline.StoreCrashWriter.dll"));
+        info.ArgumentList.Add(_folder.Path);
+        info.ArgumentList.Add(first.ToString(CultureInfo.InvariantCulture));
+        return Process.Start(info) ?? throw new InvalidOperationException("the writer did not start");
+    }
+}
