@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Clearline.round;
 using Clearline.screens;
 
 namespace Clearline.storage;
@@ -6,6 +7,12 @@ namespace Clearline.storage;
 /// <summary>The round snapshot of the current mode: written during a round, read and deleted when the next round of that mode starts.</summary>
 public sealed class GameProgressManager : Singleton<GameProgressManager>
 {
+    /// <summary>The snapshot stored for the current mode, or null when there is none or it cannot be read.</summary>
+    public PreviousSessionData? GetPreviousSessionData() => SnapshotReader.Read(CryptoData.GetGameProgress(), GameManager.gameMode);
+
+    /// <summary>Deletes the stored snapshot of the current mode only.</summary>
+    public void ClearProgress() => CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);
+
     /// <summary>A new element of that name whose text is value (the board's "Row").</summary>
     public static XElement CreateXElement(string elementName, string value) => new(elementName, value);
 
