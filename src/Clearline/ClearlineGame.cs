@@ -1,3 +1,4 @@
+using Clearline.board;
 using Clearline.Platform.Hosting;
 using Clearline.screens;
 
@@ -9,6 +10,12 @@ public static class ClearlineGame
     public static void Boot(Runtime runtime)
     {
         runtime.Templates.RegisterComponents(typeof(ClearlineGame).Assembly);
+        var catalogues = new Dictionary<string, ShapeBlockList?>(StringComparer.Ordinal);
+        runtime.Templates.AddResolver(typeof(ShapeBlockList), name =>
+        {
+            if (!catalogues.TryGetValue(name, out var list)) catalogues[name] = list = ShapeCatalogueReader.Read(runtime, name);
+            return list;
+        });
         runtime.Templates.Get("UICanvas").Instantiate(null);
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }

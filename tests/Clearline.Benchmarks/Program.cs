@@ -1,6 +1,8 @@
+using BenchmarkDotNet.Running;
+
 namespace Clearline.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 }

@@ -3,8 +3,9 @@ using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
 using Clearline.StoreCrashWriter;
 
-// Writes numbered values through the real store until it is killed, printing each number once its
-// write has committed. Arguments: the data folder and the first number.
+// Writes numbered values through the real store until it is killed. Before each write it prints
+// "begin n", after the commit it prints n, so the test can aim a kill into the middle of a write.
+// Arguments: the data folder and the first number.
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Clearline.StoreCrashWriter <data folder> <first number>");
@@ -21,6 +22,8 @@ stdout.WriteLine("ready");
 stdout.Flush();
 for (var n = first; ; n++)
 {
+    stdout.WriteLine("begin " + n.ToString(CultureInfo.InvariantCulture));
+    stdout.Flush();
     CrashWrites.Write(n);
     stdout.WriteLine(n.ToString(CultureInfo.InvariantCulture));
     stdout.Flush();

@@ -7,7 +7,7 @@
 #   apt-get install -y fonts-dejavu-core fonts-noto-cjk python3-fonttools
 #
 # Usage: tools/fonts/make-fonts.sh [STRINGS_FILE...]
-# Without arguments it reads src/Clearline/resources/Language/strings-ja.xml and strings-ko.xml.
+# Without arguments it reads strings-ja.xml, strings-ko.xml and languages.xml under src/Clearline/resources/Language.
 # Run it again whenever those files change, so the subset covers every character they use.
 set -euo pipefail
 
@@ -21,7 +21,8 @@ python=/usr/bin/python3
 if [ "$#" -gt 0 ]; then
     strings=("$@")
 else
-    strings=("$repo/src/Clearline/resources/Language/strings-ja.xml" "$repo/src/Clearline/resources/Language/strings-ko.xml")
+    # The language list names every language in its own script, so the picker needs its characters too.
+    strings=("$repo/src/Clearline/resources/Language/strings-ja.xml" "$repo/src/Clearline/resources/Language/strings-ko.xml" "$repo/src/Clearline/resources/Language/languages.xml")
 fi
 
 for f in "$dejavu_dir/DejaVuSans.ttf" "$dejavu_dir/DejaVuSans-Bold.ttf" "$noto_ttc" "${strings[@]}"; do

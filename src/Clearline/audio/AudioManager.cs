@@ -1,17 +1,88 @@
 using Clearline.Platform.Services;
+using Clearline.Platform.Shared;
+using Clearline.round;
 using Clearline.screens;
 
 namespace Clearline.audio;
 
-/// <summary>Sound effects: every clip plays once over whatever is sounding.</summary>
+/// <summary>
+/// Sound effects and the two switches. Every clip plays once over whatever is sounding; the
+/// switches and the effects volume are read back from the player data each time it becomes active.
+/// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
-    public SoundClip? buttonClickSound;
+    private static AudioManagerState State => SharedInstances.Of<AudioManagerState>();
+
+    public static event Action<bool>? OnSoundStatusChangedEvent
+    {
+        add => State.OnSoundStatusChangedEvent += value;
+        remove => State.OnSoundStatusChangedEvent -= value;
+    }
+
+    public static event Action<bool>? OnMusicStatusChangedEvent
+    {
+        add => State.OnMusicStatusChangedEvent += value;
+        remove => State.OnMusicStatusChangedEvent -= value;
+    }
+
+    public bool isSoundEnabled = true;
+    public bool isMusicEnabled = true;
+    public IEffectsPlayer audioSource = null!;
+    public SoundClip? clickSound;
+    public SoundClip? gameOverSound;
+    public SoundClip? lineClear1;
+    public SoundClip? lineClear2;
+    public SoundClip? lineClear3;
+    public SoundClip? lineClear4;
+    public SoundClip? blockPlaceSound;
+    public SoundClip? blockSelectSound;
+    public SoundClip? blockNotPlacedSound;
+    public SoundClip? excellent;
+    public SoundClip? great;
+    public SoundClip? good;
+
+    protected override void OnEnable()
+    {
+        audioSource = Runtime.Effects;
+        InitAudioStatus();
+        if (!isSoundEnabled) State.OnSoundStatusChangedEvent?.Invoke(false);
+        if (!isMusicEnabled) State.OnMusicStatusChangedEvent?.Invoke(false);
+    }
+
+    public void InitAudioStatus()
+    {
+        isSoundEnabled = StoredValues.GetSound();
+        isMusicEnabled = StoredValues.GetMusic();
+        audioSource.Volume = StoredValues.GetSoundVolume(0.5f);
+    }
+
+    public void ToggleSoundStatus()
+    {
+        isSoundEnabled = !isSoundEnabled;
+        StoredValues.SetSound(isSoundEnabled);
+        State.OnSoundStatusChangedEvent?.Invoke(isSoundEnabled);
+    }
+
+    public void ToggleMusicStatus()
+    {
+        isMusicEnabled = !isMusicEnabled;
+        StoredValues.SetMusic(isMusicEnabled);
+        State.OnMusicStatusChangedEvent?.Invoke(isMusicEnabled);
+    }
 
     public void PlayButtonClickSound()
     {
-        if (buttonClickSound is not null) PlaySound(buttonClickSound);
+        if (isSoundEnabled && clickSound is not null) audioSource.PlayOneShot(clickSound);
     }
 
-    public void PlaySound(SoundClip clip) => Runtime.Effects.PlayOneShot(clip);
+    public void PlayGameOverSound()
+    {
+        if (isSoundEnabled && gameOverSound is not null) audioSource.PlayOneShot(gameOverSound);
+    }
+
+    public void PlaySound(SoundClip? clip)
+    {
+        if (clip is null || !Instance.isSoundEnabled) return;
+        audioSource.PlayOneShot(clip);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Clearline.Platform.Scene;
 using Clearline.screens;
 
@@ -25,4 +26,23 @@ public static class ExtentionMethod
     public static UIElement? FindCloseBtn(UIElement Tra) => Tra.Find("Main-Root/btn_close");
 
     public static UIElement? FindOptionPanel(UIElement Tra) => Tra.Find("Main-Root/Option-Panel");
+
+    /// <summary>The decimal value of <paramref name="s"/> (optional sign, white space around it), else the default.</summary>
+    public static int TryParseInt(string? s, int defaultResult) =>
+        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultResult;
+
+    /// <summary>Fisher–Yates, with a generator seeded from the millisecond tick count.</summary>
+    public static void Shuffle<T>(IList<T> list) => Shuffle(list, new Random(Environment.TickCount));
+
+    /// <summary>Fisher–Yates with the given generator: n − 1 draws for n elements, none for 0 or 1.</summary>
+    public static void Shuffle<T>(IList<T> list, Random random)
+    {
+        var n = list.Count;
+        while (n > 1)
+        {
+            var k = random.Next(n);
+            n--;
+            (list[k], list[n]) = (list[n], list[k]);
+        }
+    }
 }

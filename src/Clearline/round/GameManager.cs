@@ -1,3 +1,4 @@
+using Clearline.audio;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Shared;
 using Clearline.screens;
@@ -23,7 +24,15 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override bool RegistersWhenCreated => false;
 
-    public void PauseGame() => Runtime.Clock.TimeScale = 0f;
+    public void PauseGame()
+    {
+        Runtime.Clock.TimeScale = 0f;
+        BgmManager.Instance.PauseBGMusic();
+    }
 
-    public void ContinueGame() => Runtime.Clock.TimeScale = 1f;
+    public void ContinueGame()
+    {
+        Runtime.Clock.TimeScale = 1f;
+        BgmManager.Instance.ResumeBGMusic();
+    }
 }

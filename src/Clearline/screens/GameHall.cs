@@ -1,3 +1,5 @@
+using Clearline.round;
+
 namespace Clearline.screens;
 
 /// <summary>The first screen: play, settings, shop, help and free coins.</summary>
@@ -6,7 +8,11 @@ public sealed class GameHall : UIScreen
     public void OnPlayBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        StackManager.Instance.SpawnUIScreen("GameMode", true);
+        // Until the mode selector arrives, play starts a classic round: the hall goes and the round screen comes.
+        GameManager.gameMode = GameModeType.CLASSIC;
+        var stack = StackManager.Instance;
+        Runtime.Destroy(stack.PopWindow());
+        stack.Invoke(nameof(StackManager.LoadGamePlay), 0f);
     }
 
     public void OnSettingBtnClick()

@@ -24,7 +24,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void A_killed_writer_loses_at_most_the_write_in_flight()
     {
-        var seed = Environment.TickCount;
+        const int seed = 20261223;
         var random = new Random(seed);
         var lastCommitted = new long?[CrashWrites.KeyCount];
         long next = 1, checkedValues = 0;
@@ -41,16 +41,26 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
                 if (waitFor >= 0)
                 {
                     Assert.Equal("ready", child.StandardOutput.ReadLine());
-                    for (var i = 0; i < waitFor; i++) printedThisRun = Number(child.StandardOutput.ReadLine());
-                    // The one timed wait of the tests, on purpose: without it the kill would always
-                    // land just after a print, before the next transaction has begun.
-                    Thread.Sleep(random.Next(0, 4));
+                    // Kill either right after a commit was printed, or right after the writer said
+                    // it is starting a write, which puts the signal inside the transaction.
+                    var intoAWrite = random.Next(4) != 0;
+                    for (var commits = 0; commits < waitFor || intoAWrite;)
+                    {
+                        var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the writer's output ended early");
+                        if (line.StartsWith("begin ", StringComparison.Ordinal))
+                        {
+                            if (intoAWrite && commits >= waitFor) break;
+                            continue;
+                        }
+                        printedThisRun = Number(line);
+                        commits++;
+                    }
                 }
                 child.Kill();
                 child.WaitForExit();
                 // Numbers printed before the signal landed are committed too.
                 for (var line = child.StandardOutput.ReadLine(); line is not null; line = child.StandardOutput.ReadLine())
-                    if (line != "ready") printedThisRun = Number(line);
+                    if (line != "ready" && !line.StartsWith("begin ", StringComparison.Ordinal)) printedThisRun = Number(line);
                 Assert.True(child.ExitCode != 0, "the writer stopped by itself");
             }
             for (var n = next; n <= printedThisRun; n++) lastCommitted[n % CrashWrites.KeyCount] = n;

@@ -1,0 +1,222 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Clearline.Desktop.Audio;
+using Clearline.Desktop.Input;
+using Clearline.Desktop.Rendering;
+using Clearline.Desktop.Windowing;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Input;
+using Clearline.Platform.Services;
+using Raylib_cs;
+
+namespace Clearline.Desktop;
+
+/// <summary>
+/// The game in a raylib window: opens the window, pumps the mouse into the game, steps it, draws
+/// its draw list letterboxed, keeps the music fed, and closes everything through one shutdown
+/// step. Tests and screenshots drive it frame by frame; the program runs it until it is closed.
+/// Only one can be open at a time (raylib has one window).
+/// </summary>
+public sealed class DesktopApp : IDisposable
+{
+    public const string Title = "Clearline";
+    private const float FixedFrameSeconds = 1f / 60f;
+
+    private readonly DesktopAudio _audio;
+    private readonly CanvasRenderer _renderer;
+    private readonly MousePump _mouse;
+    private readonly bool _realTime;
+    private volatile bool _closeRequested;
+    private bool _closed;
+    private bool _wasFocused;
+    private bool _wasMinimised;
+    private int _appliedFrameRate = -1;
+
+    private DesktopApp(DesktopAppOptions options)
+    {
+        _realTime = options.RealTime;
+        OpenWindow(options.Width, options.Height);
+        _audio = new DesktopAudio();
+        var resources = FileResources.BesideProgram();
+        _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
+        Host = new GameHost(DesktopServices.Create(resources, _audio, options.Prefs), options.Boot);
+        _mouse = new MousePump(Host.Runtime.Pointer);
+        _wasFocused = Raylib.IsWindowFocused();
+        _wasMinimised = Raylib.IsWindowMinimized();
+        ApplyFrameRate();
+    }
+
+    public GameHost Host { get; }
+    public Runtime Runtime => Host.Runtime;
+    public bool AudioReady => _audio.IsReady;
+    public FontLibrary Fonts => _renderer.Fonts;
+    public int Width => Raylib.GetScreenWidth();
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Where the canvas sits in the window now.</summary>
+    public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
+
+    /// <summary>The player's window: sized to the monitor, paced in real time.</summary>
+    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
+
+    /// <summary>A window of this size for tests and screenshots: fixed 1/60 s frames, an in-memory store.</summary>
+    public static DesktopApp Open(int width, int height) =>
+        Open(new DesktopAppOptions { Width = width, Height = height, Prefs = new InMemoryPreferenceStore() });
+
+    /// <exception cref="WindowUnavailableException">no display, or no window could be made on it</exception>
+    public static DesktopApp Open(DesktopAppOptions options)
+    {
+        using var display = DisplayConnection.TryOpen(Environment.GetEnvironmentVariable, out var problem);
+        if (display is null) throw new WindowUnavailableException(problem!);
+        return new DesktopApp(options);
+    }
+
+    private static void OpenWindow(int? width, int? height)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var fitMonitor = width is null || height is null;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (fitMonitor) flags |= ConfigFlags.HiddenWindow;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width ?? WindowSizing.MinWidth, height ?? WindowSizing.MinHeight, Title);
+        if (!Raylib.IsWindowReady())
+            throw new WindowUnavailableException("Clearline could not create its window (it needs OpenGL 3.3 on the display).");
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!fitMonitor) return;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var (w, h) = WindowSizing.ForMonitor(mw, mh);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+    }
+
+    /// <summary>Runs until the window is closed or a close is requested, then closes.</summary>
+    public void RunUntilClosed()
+    {
+        while (!_closeRequested && !Raylib.WindowShouldClose()) Frame();
+        Close();
+    }
+
+    /// <summary>Asks the main loop to close after the current frame; safe from a signal handler.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public void RunFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++) Frame();
+    }
+
+    /// <summary>One frame: mouse in, game step, music, draw.</summary>
+    public void Frame()
+    {
+        var view = Viewport;
+        _mouse.Pump(view);
+        TrackFocus();
+        Host.Step(_realTime ? Raylib.GetFrameTime() : FixedFrameSeconds);
+        _audio.Update();
+        ApplyFrameRate();
+        Raylib.BeginDrawing();
+        _renderer.Paint(Runtime.DrawList, view);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Resizes the window and waits (drawing, not stepping the game) until it has that size.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (var i = 0; i < 120 && (Width != width || Height != height); i++) Present();
+        Present();
+    }
+
+    /// <summary>Presses and releases at a canvas point, one frame each, as a mouse click would.</summary>
+    public void ClickCanvas(Vector2 canvasPoint)
+    {
+        Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Press, canvasPoint));
+        Frame();
+        Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Release, canvasPoint));
+        Frame();
+    }
+
+    /// <summary>A click at a window pixel, mapped into the canvas the way the mouse is.</summary>
+    public void ClickWindow(Vector2 windowPixel) => ClickCanvas(Viewport.ToCanvas(windowPixel));
+
+    /// <summary>Draws the current frame again and reads it back from the window.</summary>
+    public unsafe FramePixels ReadFramePixels()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Paint(Runtime.DrawList, Viewport);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[image.Width * image.Height * 4];
+            Marshal.Copy((IntPtr)image.Data, bytes, 0, bytes.Length);
+            return new FramePixels(image.Width, image.Height, bytes);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Writes the current frame as a PNG.</summary>
+    public void SaveScreenshot(string path)
+    {
+        Raylib.BeginDrawing();
+        _renderer.Paint(Runtime.DrawList, Viewport);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, path)) throw new IOException($"could not write {path}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The one shutdown step, then audio and window go. Safe to call more than once.</summary>
+    public void Close()
+    {
+        if (_closed) return;
+        _closed = true;
+        Host.Shutdown();
+        _audio.Dispose();
+        _renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    public void Dispose() => Close();
+
+    private void Present()
+    {
+        Raylib.BeginDrawing();
+        _renderer.Paint(Runtime.DrawList, Viewport);
+        Raylib.EndDrawing();
+    }
+
+    private void TrackFocus()
+    {
+        var focused = Raylib.IsWindowFocused();
+        var minimised = Raylib.IsWindowMinimized();
+        if ((_wasFocused && !focused) || (!_wasMinimised && minimised)) Host.LoseFocus();
+        _wasFocused = focused;
+        _wasMinimised = minimised;
+    }
+
+    private void ApplyFrameRate()
+    {
+        var rate = _realTime ? Math.Max(0, Runtime.TargetFrameRate) : 0;
+        if (rate == _appliedFrameRate) return;
+        _appliedFrameRate = rate;
+        Raylib.SetTargetFPS(rate);
+    }
+}

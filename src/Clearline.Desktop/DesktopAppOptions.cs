@@ -1,0 +1,24 @@
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Services;
+
+namespace Clearline.Desktop;
+
+/// <summary>How a <see cref="DesktopApp"/> opens.</summary>
+public sealed class DesktopAppOptions
+{
+    /// <summary>Window size in pixels; null fits the window to the monitor.</summary>
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+
+    /// <summary>The game to run; the real one unless a test builds its own scene.</summary>
+    public Action<Runtime> Boot { get; init; } = ClearlineGame.Boot;
+
+    /// <summary>
+    /// True: frames are paced to the target frame rate and the game steps by the real frame time.
+    /// False (tests, screenshots): frames run as fast as they draw and each steps exactly 1/60 s.
+    /// </summary>
+    public bool RealTime { get; init; }
+
+    /// <summary>The store to use; null for the player's own durable store.</summary>
+    public IPreferenceStore? Prefs { get; init; }
+}

@@ -1,0 +1,24 @@
+using Clearline.Desktop.Audio;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Services;
+using Clearline.Platform.Services.Fakes;
+
+namespace Clearline.Desktop;
+
+/// <summary>The platform's edges as the desktop build fills them.</summary>
+public static class DesktopServices
+{
+    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore? prefs) =>
+        new(
+            resources,
+            prefs ?? DurableStore(),
+            audio.Effects,
+            audio.Music,
+            new FakeAdsSdk(), // the local ads provider replaces this when it lands
+            new SilentAnalytics(),
+            new DesktopPages(),
+            new CultureDeviceLanguage());
+
+    private static IPreferenceStore DurableStore() =>
+        new InMemoryPreferenceStore(); // DURABLE STORE: the SQLite preference store goes here
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Clearline.Desktop.Rendering;
+using Clearline.Platform.Input;
+using Raylib_cs;
+
+namespace Clearline.Desktop.Input;
+
+/// <summary>
+/// Turns the left mouse button and the cursor into the game's pointer input, in canvas units,
+/// once a frame before the game steps. Moves are sent only when the cursor really moved.
+/// </summary>
+public sealed class MousePump(PointerDispatcher pointer)
+{
+    private Vector2 _last;
+    private bool _started;
+
+    public void Pump(in CanvasViewport view)
+    {
+        var window = Raylib.GetMousePosition();
+        var canvas = view.ToCanvas(window);
+        if (_started && window != _last) pointer.Enqueue(new PointerInput(PointerInputKind.Move, canvas));
+        _last = window;
+        _started = true;
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerInput(PointerInputKind.Press, canvas));
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerInput(PointerInputKind.Release, canvas));
+    }
+}

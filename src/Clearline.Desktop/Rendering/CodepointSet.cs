@@ -1,0 +1,56 @@
+using System.Text;
+using System.Xml.Linq;
+
+namespace Clearline.Desktop.Rendering;
+
+/// <summary>
+/// The characters the game can show: printable ASCII (numbers, scores, names), a few marks the
+/// code writes itself, and every character of every string file.
+/// </summary>
+public static class CodepointSet
+{
+    private const string CodeMarks = "…×•–—‘’“”«»°·";
+
+    public static SortedSet<int> FromStringFiles(string languageFolder)
+    {
+        var set = new SortedSet<int>();
+        for (var c = 32; c <= 126; c++) set.Add(c);
+        AddAll(set, CodeMarks);
+        if (!Directory.Exists(languageFolder)) return set;
+        foreach (var file in Directory.GetFiles(languageFolder, "strings-*.xml"))
+        {
+            XDocument doc;
+            try
+            {
+                doc = XDocument.Load(file);
+            }
+            catch (System.Xml.XmlException)
+            {
+                continue; // a broken file is the string tests' business; draw what we can
+            }
+            foreach (var e in doc.Descendants())
+            {
+                foreach (var a in e.Attributes()) AddAll(set, a.Value);
+                foreach (var t in e.Nodes().OfType<XText>()) AddAll(set, t.Value);
+            }
+        }
+        return set;
+    }
+
+    private static void AddAll(SortedSet<int> set, string text)
+    {
+        foreach (var r in text.EnumerateRunes())
+            if (!Rune.IsControl(r)) set.Add(r.Value);
+    }
+
+    /// <summary>Characters Latin fonts do not carry: CJK ideographs, kana, hangul and their punctuation.</summary>
+    public static bool IsCjk(int codepoint) =>
+        codepoint is >= 0x1100 and <= 0x11FF      // hangul jamo
+            or >= 0x2E80 and <= 0x9FFF            // CJK radicals, punctuation, kana, ideographs
+            or >= 0xA960 and <= 0xA97F
+            or >= 0xAC00 and <= 0xD7FF            // hangul syllables
+            or >= 0xF900 and <= 0xFAFF
+            or >= 0xFE30 and <= 0xFE4F
+            or >= 0xFF00 and <= 0xFFEF            // full-width forms
+            or >= 0x20000 and <= 0x3FFFF;
+}

@@ -1,0 +1,7 @@
+namespace Clearline.Desktop.Rendering;
+
+/// <summary>How far a codepoint moves the pen, at font size 1.</summary>
+public interface IGlyphAdvance
+{
+    float Advance(int codepoint);
+}

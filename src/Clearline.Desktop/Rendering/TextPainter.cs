@@ -1,0 +1,90 @@
+using System.Numerics;
+using System.Text;
+using Clearline.Platform.Drawing;
+using Clearline.Platform.Scene;
+using Raylib_cs;
+
+namespace Clearline.Desktop.Rendering;
+
+/// <summary>
+/// Draws text commands: aligned inside their rectangle and centred in its height, wrapped when
+/// asked, shrunk until they fit, with a soft drop shadow under them.
+/// </summary>
+public sealed class TextPainter(FontLibrary fonts)
+{
+    private const float LineSpacing = 1.15f;
+    private const float ShadowAlpha = 0.35f;
+    private const float MaxShadowOffset = 3f;
+
+    private readonly TextLayout _layout = new();
+    private readonly FontChoice _choice = new(fonts);
+
+    public void Paint(in DrawCommand c, in CanvasViewport view)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0f || c.Colour.A <= 0.001f) return;
+        _choice.Primary = fonts.PrimaryFor(text);
+        var rect = c.Rect;
+        var size = Fit(text, c.FontSize, rect, c.Wrap);
+        var lines = _layout.Lines;
+        var lineHeight = size * LineSpacing;
+        var blockHeight = size + (lines.Count - 1) * lineHeight;
+        var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
+
+        if (c.Shadow)
+        {
+            var offset = MathF.Min(MaxShadowOffset, size * 0.07f);
+            var shade = ColourConvert.Premultiplied(new Colour(0.01f, 0.02f, 0.08f, c.Colour.A * ShadowAlpha));
+            DrawLines(text, rect, c.Align, top - offset, size, lineHeight, view, shade);
+        }
+        DrawLines(text, rect, c.Align, top, size, lineHeight, view, ColourConvert.Premultiplied(c.Colour));
+    }
+
+    // Lays the text out at the largest size up to the asked one that fits the rectangle.
+    private float Fit(string text, float size, RectF rect, bool wrap)
+    {
+        _layout.Break(text, size, rect.Width, wrap, _choice);
+        for (var attempt = 0; attempt < 4; attempt++)
+        {
+            var lines = _layout.Lines.Count;
+            var height = size + (lines - 1) * size * LineSpacing;
+            var tooWide = rect.Width > 0 && _layout.Widest > rect.Width + 0.5f;
+            var tooTall = wrap && lines > 1 && rect.Height > 0 && height > rect.Height + 0.5f;
+            if (!tooWide && !tooTall) break;
+            var shrink = 1f;
+            if (tooWide) shrink = MathF.Min(shrink, rect.Width / _layout.Widest);
+            if (tooTall) shrink = MathF.Min(shrink, MathF.Max(0.8f, MathF.Sqrt(rect.Height / height)));
+            size *= shrink * 0.999f;
+            _layout.Break(text, size, rect.Width, wrap, _choice);
+        }
+        return size;
+    }
+
+    private void DrawLines(string text, RectF rect, TextAlign align, float top, float size, float lineHeight, in CanvasViewport view, Color tint)
+    {
+        var pixelSize = size * view.Scale;
+        var lines = _layout.Lines;
+        for (var k = 0; k < lines.Count; k++)
+        {
+            var line = lines[k];
+            var x = align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - line.Width,
+                _ => rect.X + (rect.Width - line.Width) / 2f,
+            };
+            var pen = view.ToWindow(new Vector2(x, top - k * lineHeight));
+            pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
+            var i = line.Start;
+            var end = line.Start + line.Length;
+            while (i < end)
+            {
+                Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var n);
+                var face = _choice.FaceFor(rune.Value);
+                face.Draw(rune.Value, pen, pixelSize, tint);
+                pen.X += face.Advance(rune.Value) * pixelSize;
+                i += n;
+            }
+        }
+    }
+}

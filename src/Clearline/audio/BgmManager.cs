@@ -1,0 +1,51 @@
+using Clearline.Platform.Services;
+using Clearline.screens;
+
+namespace Clearline.audio;
+
+/// <summary>The background music: starts 1 s after the manager's first frame, loops, and pauses with the music switch or stopped game time.</summary>
+public sealed class BgmManager : Singleton<BgmManager>
+{
+    public SoundClip? BGMusic;
+    public IMusicPlayer audioSource = null!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        audioSource = Runtime.Music;
+        audioSource.Volume = round.StoredValues.GetMusicVolume(1f);
+        // The player holds the track from the start, so switching music on later resumes it even if it never started.
+        audioSource.Clip = BGMusic;
+        audioSource.Loop = true;
+    }
+
+    protected override void OnEnable() => AudioManager.OnMusicStatusChangedEvent += OnMusicStatusChangedEvent;
+
+    protected override void OnDisable() => AudioManager.OnMusicStatusChangedEvent -= OnMusicStatusChangedEvent;
+
+    protected override void Start() => Invoke(nameof(StartBGMusic), 1f);
+
+    public void StartBGMusic()
+    {
+        if (!AudioManager.Instance.isMusicEnabled || audioSource.IsPlaying) return;
+        audioSource.Clip = BGMusic;
+        audioSource.Loop = true;
+        audioSource.Play();
+    }
+
+    public void PauseBGMusic()
+    {
+        if (audioSource.IsPlaying) audioSource.Pause();
+    }
+
+    public void ResumeBGMusic()
+    {
+        if (AudioManager.Instance.isMusicEnabled && !audioSource.IsPlaying) audioSource.Play();
+    }
+
+    public void OnMusicStatusChangedEvent(bool isMusicEnabled)
+    {
+        if (isMusicEnabled) ResumeBGMusic();
+        else PauseBGMusic();
+    }
+}

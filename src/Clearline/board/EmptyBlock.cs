@@ -1,0 +1,162 @@
+using System.Globalization;
+using System.Numerics;
+using Clearline.Platform.Scene;
+using Clearline.round;
+
+namespace Clearline.board;
+
+/// <summary>
+/// One board cell: its place on the grid, what fills it, and its looks (empty, preview, filled,
+/// bomb). Every look cancels a clear animation still running on the cell, so the new look wins.
+/// </summary>
+public sealed class EmptyBlock : Component
+{
+    private const float ShrinkSeconds = 0.35f;
+    private const float FadeSeconds = 0.3f;
+
+    public int rowID;
+    public int columnID;
+    public int blockID = -1;
+    public Image blockImage = null!;
+    public bool isFilled;
+    public int bombTimer;
+    private Text? bombTimerTxt;
+    public bool isBomb;
+
+    // The clear animation is driven here rather than by tweens, so a clearing board allocates nothing per frame.
+    private bool _clearing;
+    private double _clearStart;
+    private float _scaleFrom;
+    private float _alphaFrom;
+
+    /// <summary>The clear animation is running.</summary>
+    public bool IsClearing => _clearing;
+
+    /// <summary>Emptied by a line clear whose image has not yet been cleared; a new look ends it.</summary>
+    public bool IsAwaitingImageClear { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (!IsBombMode() || Element.ChildCount == 0) return;
+        var image = Element.GetChild(0);
+        bombTimerTxt = image.ChildCount > 0 ? image.GetChild(0).GetComponent<Text>() : null;
+    }
+
+    public void ShowHalfHighLightImage(Sprite? sprite) => SetLook(sprite, 0.5f);
+
+    public void HideHalfHighLightImage() => SetLook(null, 0f);
+
+    public void SetBlockImage(Sprite? sprite, int _blockID)
+    {
+        SetLook(sprite, 1f);
+        blockID = _blockID;
+        isFilled = true;
+    }
+
+    /// <summary>Fills the cell with the sprite of the catalogue shape whose id is given (a restored board).</summary>
+    public void ConvertToFilledBlock(int _blockID)
+    {
+        var entry = GameShapeBlockGenerator.Instance.CurrentShapeBlockList?.Find(_blockID);
+        SetBlockImage(entry?.GetCellSprite(Runtime.Resources), _blockID);
+    }
+
+    /// <summary>Empties the cell at once; its image shrinks over 0.35 s and fades over 0.3 s.</summary>
+    public void ClearEmptyBlockImage()
+    {
+        _clearing = true;
+        _clearStart = Runtime.Clock.Time;
+        _scaleFrom = blockImage.Element.Scale.X;
+        _alphaFrom = blockImage.color.A;
+        EmptyLogically();
+    }
+
+    /// <summary>
+    /// A completed line's cells count as empty from the board check on, while their images clear
+    /// one by one afterwards (only those that have had no new look since).
+    /// </summary>
+    public void MarkLineCleared()
+    {
+        EmptyLogically();
+        IsAwaitingImageClear = true;
+    }
+
+    private void EmptyLogically()
+    {
+        isFilled = false;
+        blockID = -1;
+        if (IsBombMode()) RemoveCounter();
+    }
+
+    public void ConvertToBomb(int counterValue)
+    {
+        SetLook(GamePlay.Instance.bombSprite, 1f);
+        isFilled = true;
+        isBomb = true;
+        SetBombTime(counterValue);
+    }
+
+    public void SetBombTime(int counterValue)
+    {
+        if (bombTimerTxt is not null)
+        {
+            bombTimerTxt.Element.SetActive(true);
+            bombTimerTxt.text = counterValue.ToString(CultureInfo.InvariantCulture);
+        }
+        bombTimer = counterValue;
+    }
+
+    public void DecreaseCounter()
+    {
+        bombTimer--;
+        if (bombTimerTxt is not null) bombTimerTxt.text = bombTimer.ToString(CultureInfo.InvariantCulture);
+        if (bombTimer == 0) GamePlay.Instance.OnBombCounterOver();
+    }
+
+    public void RemoveCounter()
+    {
+        if (bombTimerTxt is not null)
+        {
+            bombTimerTxt.text = "";
+            bombTimerTxt.Element.SetActive(false);
+        }
+        bombTimer = 0;
+        isBomb = false;
+    }
+
+    private void SetLook(Sprite? sprite, float alpha)
+    {
+        _clearing = false;
+        IsAwaitingImageClear = false;
+        blockImage.Element.Scale = Vector2.One;
+        blockImage.sprite = sprite;
+        blockImage.color = Colour.White.WithAlpha(alpha);
+    }
+
+    protected override void Update()
+    {
+        if (!_clearing) return;
+        var t = (float)(Runtime.Clock.Time - _clearStart);
+        var image = blockImage.Element;
+        if (t >= ShrinkSeconds)
+        {
+            _clearing = false;
+            image.Scale = Vector2.One;
+            blockImage.sprite = null;
+            blockImage.color = Colour.White.WithAlpha(0f);
+            return;
+        }
+        var s = _scaleFrom * ShrinkCurve(t / ShrinkSeconds);
+        image.Scale = new Vector2(s, s);
+        blockImage.color = Colour.White.WithAlpha(_alphaFrom * MathF.Max(0f, 1f - t / FadeSeconds));
+    }
+
+    // A short swell before the cell collapses reads as the block popping rather than fading out.
+    private static float ShrinkCurve(float k)
+    {
+        if (k < 0.2f) return 1f + 0.6f * k;
+        var u = (k - 0.2f) / 0.8f;
+        return 1.12f * (1f - u * u);
+    }
+
+    private static bool IsBombMode() => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
+}

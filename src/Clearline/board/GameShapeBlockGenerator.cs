@@ -1,0 +1,148 @@
+using System.Numerics;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Tweens;
+using Clearline.round;
+using Clearline.screens;
+
+namespace Clearline.board;
+
+/// <summary>
+/// The tray: draws shapes from a shuffled bag in which every id stands as often as its weight,
+/// slides them into the empty slots, closes gaps toward the first slot, and after every refill
+/// asks the round whether any tray shape still fits.
+/// </summary>
+public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
+{
+    private const float TrayScale = 0.6f;
+    private const float SlideSeconds = 0.3f;
+    private static readonly Vector2 SlideInFrom = new(800, 0);
+
+    public bool keepFilledAlways;
+    public ShapeBlockList? shapeBlockList;
+    public ShapeBlockList? shapeBlockList_Plus;
+    public ShapeBlockList? CurrentShapeBlockList;
+    public UIElement[] ShapeBlockParentTra = [];
+    private List<int>? ShapeBlockProbabilityPool;
+    private int ShapeBlockPoolCount = 1;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CurrentShapeBlockList = GameManager.gameMode is GameModeType.ADVANCE or GameModeType.CHALLENGE ? shapeBlockList_Plus : shapeBlockList;
+    }
+
+    protected override void Start()
+    {
+        if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE) keepFilledAlways = true;
+        // The tray fills 0.5 s after the round screen starts.
+        Invoke(nameof(CreateShapeBlockProbabilityList), 0.5f);
+        Invoke(nameof(FillShapeBlockParentTra), 0.5f);
+    }
+
+    public void CreateShapeBlockProbabilityList()
+    {
+        ShapeBlockProbabilityPool = [];
+        if (CurrentShapeBlockList is not null)
+            foreach (var entry in CurrentShapeBlockList.ShapeBlocks)
+                AddShapeInProbabilityPool(entry.BlockID, entry.spawnProbability);
+        ExtentionMethod.Shuffle(ShapeBlockProbabilityPool);
+    }
+
+    public void AddShapeInProbabilityPool(int blockID, int probability)
+    {
+        ShapeBlockProbabilityPool ??= [];
+        var times = probability * ShapeBlockPoolCount;
+        for (var i = 0; i < times; i++) ShapeBlockProbabilityPool.Add(blockID);
+    }
+
+    public void AddRandomShapeToContainer(UIElement shapeContainer)
+    {
+        if (ShapeBlockProbabilityPool is null || ShapeBlockProbabilityPool.Count == 0) CreateShapeBlockProbabilityList();
+        if (ShapeBlockProbabilityPool!.Count == 0) return;
+        var id = ShapeBlockProbabilityPool[0];
+        ShapeBlockProbabilityPool.RemoveAt(0);
+        CreateShapeWithID(shapeContainer, id);
+    }
+
+    /// <summary>Creates the catalogue shape with that id in the slot, sliding in from the right.</summary>
+    public UIElement? CreateShapeWithID(UIElement shapeContainer, int shapeID)
+    {
+        var template = CurrentShapeBlockList?.Find(shapeID)?.shapeBlock;
+        if (template is null) return null;
+        var shape = template.Instantiate(shapeContainer);
+        shape.Scale = new Vector2(TrayScale, TrayScale);
+        shape.LocalPosition = SlideInFrom;
+        Runtime.Tweens.MoveTo(shape, Vector2.Zero, SlideSeconds, Ease.OutCubic);
+        return shape;
+    }
+
+    /// <summary>
+    /// Closes the gaps: shapes keep their order and move up toward the first slot. A shape held by
+    /// the player changes slot like the others but is not pulled out of the player's hand; if it is
+    /// let go unplaced it glides back to its new slot.
+    /// </summary>
+    public void ReorderShapeBlock()
+    {
+        var free = new Queue<UIElement>();
+        foreach (var slot in ShapeBlockParentTra)
+        {
+            var shape = ShapeIn(slot);
+            if (shape is null)
+            {
+                free.Enqueue(slot);
+                continue;
+            }
+            if (free.Count == 0) continue;
+            var target = free.Dequeue();
+            shape.SetParent(target, keepWorldPosition: true);
+            if (!GamePlay.Instance.IsHeld(shape)) Runtime.Tweens.MoveTo(shape, Vector2.Zero, SlideSeconds, Ease.OutCubic);
+            free.Enqueue(slot);
+        }
+    }
+
+    public void FillShapeBlockParentTra()
+    {
+        ReorderShapeBlock();
+        if (keepFilledAlways)
+        {
+            foreach (var slot in ShapeBlockParentTra)
+                if (ShapeIn(slot) is null) AddRandomShapeToContainer(slot);
+        }
+        else
+        {
+            var allEmpty = true;
+            foreach (var slot in ShapeBlockParentTra)
+                if (ShapeIn(slot) is not null) allEmpty = false;
+            if (allEmpty)
+                foreach (var slot in ShapeBlockParentTra) AddRandomShapeToContainer(slot);
+        }
+        Invoke(nameof(CheckOnBoardShapeStatus), 0.2f);
+    }
+
+    public void CheckOnBoardShapeStatus()
+    {
+        var OnBoardBlockShapes = OnBoardShapes();
+        if (!GamePlay.Instance.CanExistingBlocksPlaced(OnBoardBlockShapes)) GamePlay.Instance.OnUnableToPlaceShape();
+    }
+
+    /// <summary>The shapes now in the tray, in slot order.</summary>
+    public List<ShapeBlockInfo> OnBoardShapes()
+    {
+        var shapes = new List<ShapeBlockInfo>(ShapeBlockParentTra.Length);
+        foreach (var slot in ShapeBlockParentTra)
+        {
+            var info = ShapeIn(slot)?.GetComponent<ShapeBlockInfo>();
+            if (info is not null) shapes.Add(info);
+        }
+        return shapes;
+    }
+
+    /// <summary>The shape in a slot; a shape placed this frame is already gone from it.</summary>
+    public static UIElement? ShapeIn(UIElement slot)
+    {
+        var children = slot.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (!children[i].IsDestroying) return children[i];
+        return null;
+    }
+}

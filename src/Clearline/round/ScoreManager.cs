@@ -1,0 +1,68 @@
+using System.Collections;
+using System.Globalization;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
+using Clearline.screens;
+
+namespace Clearline.round;
+
+/// <summary>The round's score: counts the display up to each new value and floats the points just won.</summary>
+public sealed class ScoreManager : Singleton<ScoreManager>
+{
+    private const int CountUpSteps = 10;
+    private static readonly Wait HoldFloatingPoints = Wait.Seconds(1f);
+
+    private Text txtScore = null!;
+    private Text highScore = null!;
+    private UIElement scoreAnimator = null!;
+    private Text txtAnimatedText = null!;
+    private int currentScore;
+
+    protected override void Start()
+    {
+        txtScore.text = currentScore.ToString(CultureInfo.InvariantCulture);
+        highScore.text = StoredValues.GetGameBestScore(GameManager.gameMode).ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void AddScore(int scoreToAdd, bool doAnimate)
+    {
+        var old = currentScore;
+        currentScore = old + scoreToAdd;
+        StartCoroutine(SetScore(old, currentScore));
+        if (!doAnimate) return;
+        scoreAnimator.WorldPosition = Runtime.ScreenToWorld(Runtime.Pointer.LastPosition);
+        txtAnimatedText.text = "+" + scoreToAdd.ToString(CultureInfo.InvariantCulture);
+        // Shown afresh each time, so its rise starts again at the new place.
+        scoreAnimator.SetActive(false);
+        scoreAnimator.SetActive(true);
+    }
+
+    public IEnumerator SetScore(int lastScore, int currentScore)
+    {
+        // The ten texts are made up front: the frames of the count-up then only swap references.
+        var step = (currentScore - lastScore) / CountUpSteps;
+        var texts = new string[CountUpSteps];
+        var shown = lastScore;
+        for (var i = 0; i < CountUpSteps - 1; i++)
+        {
+            shown += step;
+            texts[i] = Format(shown);
+        }
+        texts[CountUpSteps - 1] = Format(currentScore);
+
+        for (var i = 0; i < CountUpSteps - 1; i++)
+        {
+            txtScore.text = texts[i];
+            yield return Wait.EndOfFrame;
+        }
+        txtScore.text = texts[CountUpSteps - 1];
+        yield return HoldFloatingPoints;
+        scoreAnimator.SetActive(false);
+    }
+
+    public int GetScore() => currentScore;
+
+    /// <summary>Digits grouped by thousands in the current culture; 0 shows as "0".</summary>
+    public static string Format(int value) =>
+        value == 0 ? "0" : string.Format(CultureInfo.CurrentCulture, "{0:#,#.}", value);
+}

@@ -1,0 +1,31 @@
+using Clearline.Desktop.Rendering;
+
+namespace Clearline.Desktop.Tests.Rendering;
+
+/// <summary>Line breaking, with every character one unit wide.</summary>
+public sealed class TextLayoutTests
+{
+    private sealed class UnitAdvance : IGlyphAdvance
+    {
+        public float Advance(int codepoint) => 1f;
+    }
+
+    [Theory]
+    [InlineData("one two three", 7, true, "one two|three")]
+    [InlineData("one two three", 7, false, "one two three")]
+    [InlineData("one\ntwo", 99, false, "one|two")]
+    [InlineData("unbreakable", 4, true, "unbreakable")]        // a word never splits; the painter shrinks it
+    [InlineData("a b  ", 9, true, "a b")]                       // trailing spaces do not count
+    [InlineData("日本語のテキスト", 3, true, "日本語|のテキ|スト")]   // CJK breaks between characters
+    [InlineData("はい。いいえ", 2, true, "は|い。|いい|え")]         // 。 never starts a line
+    [InlineData("한국어 텍스트", 4, true, "한국어|텍스트")]
+    public void Breaks_lines(string text, float width, bool wrap, string expected)
+    {
+        var layout = new TextLayout();
+        layout.Break(text, 1f, width, wrap, new UnitAdvance());
+
+        var lines = layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToList();
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.Equal(lines.Max(l => l.Length), layout.Widest);
+    }
+}
