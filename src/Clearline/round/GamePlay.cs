@@ -7,6 +7,7 @@ using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
 using Clearline.Platform.Tweens;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.round;
 
@@ -223,8 +224,9 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         {
             GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
             ScoreManager.Instance.AddScore(10 * n, true);
+            if (!IsBombMode) GameProgressManager.Instance.OnDropSettled();
         }
-        if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE) Invoke(nameof(UpdateBlockCount), 0.5f);
+        if (IsBombMode) Invoke(nameof(UpdateBlockCount), 0.5f);
     }
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
@@ -299,6 +301,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         foreach (var line in breakingColumns) StartCoroutine(BreakThisLine(line));
         GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
         OnLinesCleared(TotalBreakingLines);
+        // A drop's last step outside the bomb modes (the rescue's clear places no cells and is no drop).
+        if (placingShapeBlockCount > 0 && !IsBombMode) GameProgressManager.Instance.OnDropSettled();
     }
 
     /// <summary>Empties a line's images one by one, left to right or top to bottom, 0.02 s apart.</summary>
@@ -364,7 +368,10 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     /// <summary>The bomb pass, 0.5 s after each board check in the bomb modes.</summary>
     public void UpdateBlockCount()
     {
+        GameProgressManager.Instance.OnDropSettled();
     }
+
+    private static bool IsBombMode => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
 
     /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain time here.</summary>
     private void OnLinesCleared(int lines)

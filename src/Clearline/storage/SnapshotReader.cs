@@ -1,6 +1,6 @@
-using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
+using Clearline.board;
 using Clearline.round;
 
 namespace Clearline.storage;
@@ -59,7 +59,7 @@ public static class SnapshotReader
         {
             var time = root.Element("RemainingTime");
             if (time is null) return null;
-            remainingTime = TryParseInt(time.Value, 60);
+            remainingTime = ExtentionMethod.TryParseInt(time.Value, 60);
         }
 
         return new PreviousSessionData
@@ -67,20 +67,20 @@ public static class SnapshotReader
             currentGameMode = mode,
             EmptyBlockList = rows,
             shapeInfo = shapeInfo.Value,
-            score = TryParseInt(score.Value, 0),
-            totalRescueDone = TryParseInt(coinRescues.Value, 0),
-            totalFreeRescueDone = TryParseInt(freeRescues.Value, 0),
+            score = ExtentionMethod.TryParseInt(score.Value, 0),
+            totalRescueDone = ExtentionMethod.TryParseInt(coinRescues.Value, 0),
+            totalFreeRescueDone = ExtentionMethod.TryParseInt(freeRescues.Value, 0),
             placedBombInfo = bombs,
             remainingTime = remainingTime,
-            movesCount = TryParseInt(moves.Value, 0),
+            movesCount = ExtentionMethod.TryParseInt(moves.Value, 0),
         };
     }
 
     /// <summary>The items of one "Row": an item that is not an integer counts as 0.</summary>
-    public static int[] RowValues(string rowText) => rowText.Split(',').Select(item => TryParseInt(item, 0)).ToArray();
+    public static int[] RowValues(string rowText) => rowText.Split(',').Select(item => ExtentionMethod.TryParseInt(item, 0)).ToArray();
 
     /// <summary>The items of "ShapeInfo": an item that is not an integer counts as an empty slot (-1).</summary>
-    public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => TryParseInt(item, -1)).ToArray();
+    public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => ExtentionMethod.TryParseInt(item, -1)).ToArray();
 
     /// <summary>Only the exact member names count: "3", "blast" or "CLASSIC, TIMED" name no mode.</summary>
     public static bool TryModeByName(string text, out GameModeType mode)
@@ -109,7 +109,4 @@ public static class SnapshotReader
             return null;
         }
     }
-
-    internal static int TryParseInt(string? s, int defaultResult) =>
-        int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultResult;
 }
