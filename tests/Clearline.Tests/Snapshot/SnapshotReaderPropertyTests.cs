@@ -9,14 +9,14 @@ namespace Clearline.Tests.Snapshot;
 
 public sealed class SnapshotReaderPropertyTests
 {
-    private static readonly string Template = TestGame.Files.LoadText("BoardTemplate")!;
+    internal static readonly string Template = TestGame.Files.LoadText("BoardTemplate")!;
 
     private static readonly Gen<GameModeType> Mode = Gen.Enum<GameModeType>();
 
     // A place in a text, as a fraction of its length.
-    private static readonly Gen<double> Unit = Gen.Double[0, 0.999999];
+    internal static readonly Gen<double> Unit = Gen.Double[0, 0.999999];
 
-    private static readonly Gen<RoundContent> AnyRound =
+    internal static readonly Gen<RoundContent> AnyRound =
         from mode in Mode
         from rows in Gen.Int[1, 12]
         from columns in Gen.Int[1, 12]
@@ -88,12 +88,12 @@ public sealed class SnapshotReaderPropertyTests
         });
 
     // Mutations of a real document: a character changed, inserted or dropped, an element or attribute removed, renamed or doubled.
-    private static readonly Gen<Func<string, string>> TextMutation = Gen.OneOf(
+    internal static readonly Gen<Func<string, string>> TextMutation = Gen.OneOf(
         Gen.Select(Unit, Gen.Char).Select<double, char, Func<string, string>>((at, c) => s => s.Remove(Pick(s, at), 1).Insert(Pick(s, at), c.ToString())),
         Gen.Select(Unit, Gen.Char["<>/=\"&;,-0123456789 "]).Select<double, char, Func<string, string>>((at, c) => s => s.Insert(Pick(s, at), c.ToString())),
         Unit.Select<double, Func<string, string>>(at => s => s.Remove(Pick(s, at), 1)));
 
-    private static readonly Gen<Func<XDocument, XDocument>> TreeMutation = Gen.Select(Unit, Gen.Int[0, 3]).Select<double, int, Func<XDocument, XDocument>>((at, kind) => doc =>
+    internal static readonly Gen<Func<XDocument, XDocument>> TreeMutation = Gen.Select(Unit, Gen.Int[0, 3]).Select<double, int, Func<XDocument, XDocument>>((at, kind) => doc =>
     {
         var elements = doc.Root!.DescendantsAndSelf().ToList();
         var e = elements[(int)(at * elements.Count)];
