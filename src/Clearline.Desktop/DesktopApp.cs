@@ -26,6 +26,7 @@ public sealed class DesktopApp : IDisposable
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
     private readonly bool _realTime;
+    private readonly IDisposable? _ownedStore;
     private volatile bool _closeRequested;
     private bool _closed;
     private bool _wasFocused;
@@ -39,7 +40,9 @@ public sealed class DesktopApp : IDisposable
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
-        Host = new GameHost(DesktopServices.Create(resources, _audio, options.Prefs), options.Boot);
+        var prefs = options.Prefs ?? DesktopServices.DurableStore();
+        _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
+        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
         _wasFocused = Raylib.IsWindowFocused();
         _wasMinimised = Raylib.IsWindowMinimized();
@@ -189,6 +192,7 @@ public sealed class DesktopApp : IDisposable
         if (_closed) return;
         _closed = true;
         Host.Shutdown();
+        _ownedStore?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
         Raylib.CloseWindow();

@@ -8,10 +8,10 @@ namespace Clearline.Desktop;
 /// <summary>The platform's edges as the desktop build fills them.</summary>
 public static class DesktopServices
 {
-    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore? prefs) =>
+    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore prefs) =>
         new(
             resources,
-            prefs ?? DurableStore(),
+            prefs,
             audio.Effects,
             audio.Music,
             new FakeAdsSdk(), // the local ads provider replaces this when it lands
@@ -19,6 +19,6 @@ public static class DesktopServices
             new DesktopPages(),
             new CultureDeviceLanguage());
 
-    private static IPreferenceStore DurableStore() =>
-        new InMemoryPreferenceStore(); // DURABLE STORE: the SQLite preference store goes here
+    // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
+    public static SqlitePreferenceStore DurableStore() => new(SqlitePreferenceStore.DefaultFolder());
 }

@@ -5,19 +5,20 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// The characters the game can show: printable ASCII (numbers, scores, names), a few marks the
-/// code writes itself, and every character of every string file.
+/// code writes itself, and every character of every file under Language/ (the string files and
+/// the language list, whose names are written in their own scripts).
 /// </summary>
 public static class CodepointSet
 {
     private const string CodeMarks = "…×•–—‘’“”«»°·";
 
-    public static SortedSet<int> FromStringFiles(string languageFolder)
+    public static SortedSet<int> FromLanguageFiles(string languageFolder)
     {
         var set = new SortedSet<int>();
         for (var c = 32; c <= 126; c++) set.Add(c);
         AddAll(set, CodeMarks);
         if (!Directory.Exists(languageFolder)) return set;
-        foreach (var file in Directory.GetFiles(languageFolder, "strings-*.xml"))
+        foreach (var file in Directory.GetFiles(languageFolder, "*.xml"))
         {
             XDocument doc;
             try

@@ -10,6 +10,8 @@ namespace Clearline.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class FontFace : IDisposable
 {
+    private static readonly int[] NoBreakSpaces = [0x00A0, 0x202F];
+
     private readonly Dictionary<int, int> _glyphs = [];
     // False for raylib's built-in font: raylib keeps its glyphs, the face owns only its atlas copy.
     private readonly bool _ownsGlyphs;
@@ -28,7 +30,12 @@ public sealed unsafe class FontFace : IDisposable
             // A codepoint the file lacks comes back with no advance and no bitmap.
             if (g.AdvanceX > 0 || font.Recs[i].Width > 0) _glyphs.TryAdd(g.Value, i);
         }
+        // raylib hands back no-break spaces without an advance; they look like spaces (and the
+        // layout never breaks at them).
+        if (_glyphs.TryGetValue(' ', out var space))
+            foreach (var nbsp in NoBreakSpaces) _glyphs.TryAdd(nbsp, space);
     }
+
 
     public string Name { get; }
 

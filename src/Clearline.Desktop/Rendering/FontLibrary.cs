@@ -2,7 +2,7 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// The two faces the game's words need: DejaVu Sans Bold for Latin and Cyrillic, and the Noto Sans
-/// CJK subset for Japanese and Korean, each loaded with exactly the characters the string files
+/// CJK subset for Japanese and Korean, each loaded with exactly the characters the language files
 /// use. Without the files the game still runs on raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
@@ -27,7 +27,7 @@ public sealed class FontLibrary : IDisposable
 
     public static FontLibrary Load(string resourcesRoot)
     {
-        var codepoints = CodepointSet.FromStringFiles(Path.Combine(resourcesRoot, "Language"));
+        var codepoints = CodepointSet.FromLanguageFiles(Path.Combine(resourcesRoot, "Language"));
         var fonts = Path.Combine(resourcesRoot, "fonts");
         var latinPoints = codepoints.Where(c => !CodepointSet.IsCjk(c)).ToList();
         var latin = FontFace.Load(Path.Combine(fonts, LatinFile), LatinBaseSize, latinPoints);

@@ -25,7 +25,7 @@ public sealed class TextPainter(FontLibrary fonts)
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f || c.Colour.A <= 0.001f) return;
         _choice.Primary = fonts.PrimaryFor(text);
         var rect = c.Rect;
-        var size = Fit(text, c.FontSize, rect, c.Wrap);
+        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f);
         var lines = _layout.Lines;
         var lineHeight = size * LineSpacing;
         var blockHeight = size + (lines.Count - 1) * lineHeight;

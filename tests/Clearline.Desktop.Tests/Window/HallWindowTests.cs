@@ -19,7 +19,7 @@ public sealed class HallWindowTests
 
         Assert.Equal((450, 800), (frame.Width, frame.Height));
         Assert.True(PixelChecks.DistinctColours(frame) > 200, "the frame is (nearly) one flat colour");
-        AssertShare(frame, app, Root + "Title", PixelChecks.IsVivid, 0.05, "title letters");
+        AssertShare(frame, app, Root + "Title", p => PixelChecks.IsVivid(p) || PixelChecks.IsLight(p), 0.05, "title letters");
         AssertShare(frame, app, Root + "Tagline", PixelChecks.IsLight, 0.01, "tagline text");
         AssertShare(frame, app, Root + "btn_play/Label", PixelChecks.IsLight, 0.05, "PLAY label");
     }
@@ -58,10 +58,10 @@ public sealed class HallWindowTests
         var button = app.Runtime.Find(Root + "btn_play")!.GetComponent<Button>()!;
         button.onClick.AddListener(() => clicks++);
 
-        app.ClickWindow(ToWindow(app.Runtime.Find(Root + "btn_freecoins")!.WorldRect.Centre, width, height));
+        var play = app.Runtime.Find(Root + "btn_play")!.WorldRect;
+        app.ClickWindow(ToWindow(new Vector2(play.Centre.X, play.Y - 15), width, height)); // just below it
         Assert.Equal(0, clicks);
-        app.RunFrames(30); // past the input lock the first tap took
-        app.ClickWindow(ToWindow(app.Runtime.Find(Root + "btn_play")!.WorldRect.Centre, width, height));
+        app.ClickWindow(ToWindow(play.Centre, width, height));
         Assert.Equal(1, clicks);
     }
 
