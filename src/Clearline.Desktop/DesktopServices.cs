@@ -1,7 +1,7 @@
 using Clearline.Desktop.Audio;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
-using Clearline.Platform.Services.Fakes;
+using Clearline.Platform.Services.Ads;
 
 namespace Clearline.Desktop;
 
@@ -14,7 +14,7 @@ public static class DesktopServices
             prefs,
             audio.Effects,
             audio.Music,
-            new FakeAdsSdk(), // the local ads provider replaces this when it lands
+            new LocalAdsSdk(LocalAdsOptions.FromEnvironment()),
             new SilentAnalytics(),
             new DesktopPages(),
             new CultureDeviceLanguage());

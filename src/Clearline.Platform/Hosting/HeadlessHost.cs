@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
+using Clearline.Platform.Services.Ads;
 using Clearline.Platform.Services.Fakes;
 
 namespace Clearline.Platform.Hosting;
@@ -13,7 +14,7 @@ public sealed class HeadlessHost
 {
     public const float FrameSeconds = 1f / 60f;
 
-    public HeadlessHost(Action<Runtime> boot, IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null)
+    public HeadlessHost(Action<Runtime> boot, IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null, IAdsSdk? ads = null)
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
         Music = new RecordingMusicPlayer();
@@ -24,7 +25,8 @@ public sealed class HeadlessHost
         RecordingEffectsPlayer? effects = null;
         effects = new RecordingEffectsPlayer(() => Host?.Runtime.Clock.Time ?? 0);
         Effects = effects;
-        var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, Ads, Analytics, Pages, DeviceLanguage);
+        // A test may run the desktop's own ads instead of the fake.
+        var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage);
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
     }

@@ -22,6 +22,14 @@ public sealed class PointerDispatcher(SceneGraph scene)
 
     public bool Enabled { get; set; } = true;
 
+    /// <summary>
+    /// A root that takes every press while it is set (an ad overlay): hits are looked for in it
+    /// alone, and it is served even while the dispatcher is switched off by the game's input lock.
+    /// </summary>
+    public UIElement? ModalRoot { get; set; }
+
+    private bool ModalOpen => ModalRoot is { IsDestroyed: false };
+
     public Vector2 LastPosition { get; private set; }
 
     public bool IsPressed => _pressed;
@@ -51,7 +59,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
     private void Press(Vector2 p)
     {
         if (_pressed) Release(p);
-        if (!Enabled) return;
+        if (!Enabled && !ModalOpen) return;
         var target = HitTest(p);
         _pressed = true;
         _data.pressPosition = p;
@@ -85,7 +93,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
         _data.pointerCurrentRaycast = over;
         if (Alive(_pressHandler)) (_pressHandler as IPointerUpHandler)?.OnPointerUp(_data);
         if (_data.dragging && Alive(_dragHandler)) (_dragHandler as IEndDragHandler)?.OnEndDrag(_data);
-        if (Enabled && _clickHandler is not null && Alive(_clickHandler) && FindHandler<IPointerClickHandler>(over) == _clickHandler)
+        if ((Enabled || ModalOpen) && _clickHandler is not null && Alive(_clickHandler) && FindHandler<IPointerClickHandler>(over) == _clickHandler)
             ((IPointerClickHandler)_clickHandler).OnPointerClick(_data);
         _data.dragging = false;
         _pressHandler = _dragHandler = _clickHandler = null;
@@ -106,6 +114,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
     /// <summary>The front-most active element under p that takes the pointer.</summary>
     public UIElement? HitTest(Vector2 p)
     {
+        if (ModalOpen) return HitTest(ModalRoot!, p);
         var roots = scene.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)
         {

@@ -248,11 +248,11 @@ public sealed class TemplateLibrary
     }
 
     // "Method" finds the nearest component above (or on) the element that has it; "Type.Method" names the class.
-    private static (Component, MethodInfo) FindHandler(UIElement at, UIElement root, string spec, Type[] parameters)
+    private static (Component, MethodInfo) FindHandler(UIElement at, UIElement root, string binding, Type[] parameters)
     {
-        var dot = spec.IndexOf('.', StringComparison.Ordinal);
-        var typeName = dot > 0 ? spec[..dot] : null;
-        var methodName = dot > 0 ? spec[(dot + 1)..] : spec;
+        var dot = binding.IndexOf('.', StringComparison.Ordinal);
+        var typeName = dot > 0 ? binding[..dot] : null;
+        var methodName = dot > 0 ? binding[(dot + 1)..] : binding;
         var candidates = new List<Component>();
         for (var e = at; e is not null; e = e.Parent) candidates.AddRange(e.Components);
         var all = new List<Component>();

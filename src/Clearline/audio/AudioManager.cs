@@ -1,7 +1,7 @@
 using Clearline.Platform.Services;
 using Clearline.Platform.Shared;
-using Clearline.round;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.audio;
 
@@ -51,22 +51,22 @@ public sealed class AudioManager : Singleton<AudioManager>
 
     public void InitAudioStatus()
     {
-        isSoundEnabled = StoredValues.GetSound();
-        isMusicEnabled = StoredValues.GetMusic();
-        audioSource.Volume = StoredValues.GetSoundVolume(0.5f);
+        isSoundEnabled = CryptoData.GetSound();
+        isMusicEnabled = CryptoData.GetMusic();
+        audioSource.Volume = CryptoData.GetSoundVolume(0.5f);
     }
 
     public void ToggleSoundStatus()
     {
         isSoundEnabled = !isSoundEnabled;
-        StoredValues.SetSound(isSoundEnabled);
+        CryptoData.SetSound(isSoundEnabled);
         State.OnSoundStatusChangedEvent?.Invoke(isSoundEnabled);
     }
 
     public void ToggleMusicStatus()
     {
         isMusicEnabled = !isMusicEnabled;
-        StoredValues.SetMusic(isMusicEnabled);
+        CryptoData.SetMusic(isMusicEnabled);
         State.OnMusicStatusChangedEvent?.Invoke(isMusicEnabled);
     }
 

@@ -1,5 +1,6 @@
 using Clearline.Platform.Services;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.audio;
 
@@ -13,7 +14,7 @@ public sealed class BgmManager : Singleton<BgmManager>
     {
         base.Awake();
         audioSource = Runtime.Music;
-        audioSource.Volume = round.StoredValues.GetMusicVolume(1f);
+        audioSource.Volume = CryptoData.GetMusicVolume(1f);
         // The player holds the track from the start, so switching music on later resumes it even if it never started.
         audioSource.Clip = BGMusic;
         audioSource.Loop = true;

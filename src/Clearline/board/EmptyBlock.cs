@@ -13,6 +13,7 @@ public sealed class EmptyBlock : Component
 {
     private const float ShrinkSeconds = 0.35f;
     private const float FadeSeconds = 0.3f;
+    private const float FlashSeconds = 0.22f;
 
     public int rowID;
     public int columnID;
@@ -28,6 +29,7 @@ public sealed class EmptyBlock : Component
     private double _clearStart;
     private float _scaleFrom;
     private float _alphaFrom;
+    private UIElement? _flash;
 
     /// <summary>The clear animation is running.</summary>
     public bool IsClearing => _clearing;
@@ -37,9 +39,10 @@ public sealed class EmptyBlock : Component
 
     protected override void OnEnable()
     {
-        if (!IsBombMode() || Element.ChildCount == 0) return;
+        if (Element.ChildCount == 0) return;
         var image = Element.GetChild(0);
-        bombTimerTxt = image.ChildCount > 0 ? image.GetChild(0).GetComponent<Text>() : null;
+        _flash = image.Find("Flash");
+        if (IsBombMode()) bombTimerTxt = image.ChildCount > 0 ? image.GetChild(0).GetComponent<Text>() : null;
     }
 
     public void ShowHalfHighLightImage(Sprite? sprite) => SetLook(sprite, 0.5f);
@@ -127,6 +130,7 @@ public sealed class EmptyBlock : Component
     {
         _clearing = false;
         IsAwaitingImageClear = false;
+        if (_flash is not null) _flash.Alpha = 0f;
         blockImage.Element.Scale = Vector2.One;
         blockImage.sprite = sprite;
         blockImage.color = Colour.White.WithAlpha(alpha);
@@ -143,11 +147,14 @@ public sealed class EmptyBlock : Component
             image.Scale = Vector2.One;
             blockImage.sprite = null;
             blockImage.color = Colour.White.WithAlpha(0f);
+            if (_flash is not null) _flash.Alpha = 0f;
             return;
         }
         var s = _scaleFrom * ShrinkCurve(t / ShrinkSeconds);
         image.Scale = new Vector2(s, s);
         blockImage.color = Colour.White.WithAlpha(_alphaFrom * MathF.Max(0f, 1f - t / FadeSeconds));
+        // The flash is a child of the image, so it fades and shrinks with it as well.
+        if (_flash is not null) _flash.Alpha = _alphaFrom * MathF.Max(0f, 1f - t / FlashSeconds);
     }
 
     // A short swell before the cell collapses reads as the block popping rather than fading out.

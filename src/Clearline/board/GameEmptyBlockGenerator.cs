@@ -103,17 +103,26 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
                 {
                     // An id the catalogue does not know has no sprite to show, so its cell stays empty like a negative one.
                     if (values[c] < 0 || catalogue?.Find(values[c]) is null) continue;
-                    play.GetBlock(r, c)?.ConvertToFilledBlock(values[c]);
+                    CellAt(play, r, c)?.ConvertToFilledBlock(values[c]);
                 }
             }
             if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE)
                 foreach (var bomb in saved.placedBombInfo)
-                    play.GetBlock(bomb.rowID, bomb.columnID)?.ConvertToBomb(bomb.bombCounter);
+                    CellAt(play, bomb.rowID, bomb.columnID)?.ConvertToBomb(bomb.bombCounter);
             ScoreManager.Instance.AddScore(saved.score, false);
             play.MoveCount = saved.movesCount;
+            if (GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE) play.timeSlider?.SetRemainingTime(saved.remainingTime);
             // The tray comes back now, well before its first fill 0.5 s into the round, so these shapes stay.
             GameShapeBlockGenerator.Instance.SetupPreviousSessionShapes();
         }
         GameProgressManager.Instance.ClearProgress();
+    }
+
+    // The round asks for the board's size only once the board is built, so the restore finds its cells here.
+    private EmptyBlock? CellAt(GamePlay play, int row, int column)
+    {
+        if (row < 0 || column < 0 || row >= totalRows || column >= totalColumns) return null;
+        var index = row * totalColumns + column;
+        return index < play.EmptyBlockList.Count ? play.EmptyBlockList[index] : null;
     }
 }

@@ -4,13 +4,17 @@ using Clearline.Platform.Scene;
 
 namespace Clearline.round;
 
-/// <summary>A soft shadow under the held shape: one blurred blob per cell, following the shape each frame.</summary>
+/// <summary>
+/// A shadow under the held shape, following it each frame: each cell casts its own block in a dark
+/// tint, offset down and right, over a soft blob that blurs the outline.
+/// </summary>
 public sealed class DragShadow : Component
 {
     public Sprite? sprite;
-    public Colour tint = new(0.01f, 0.02f, 0.08f, 0.4f);
-    public Vector2 offset = new(8, -14);
-    public float blobSize = 96;
+    public Colour tint = new(0f, 0.01f, 0.05f, 0.45f);
+    public Colour blurTint = new(0f, 0.01f, 0.05f, 0.5f);
+    public Vector2 offset = new(7, -12);
+    public float blobSize = 110;
 
     private readonly List<UIElement> _blobs = [];
     private ShapeBlockInfo? _shape;
@@ -24,8 +28,13 @@ public sealed class DragShadow : Component
     {
         var blob = Runtime.CreateElement("Blob", Element);
         blob.Size = new Vector2(blobSize, blobSize);
-        var image = blob.AddComponent<Image>();
-        image.sprite = sprite;
+        var blur = blob.AddComponent<Image>();
+        blur.sprite = sprite;
+        blur.color = blurTint;
+        blur.raycastTarget = false;
+        var block = Runtime.CreateElement("Block", blob);
+        block.Size = new Vector2(66, 66);
+        var image = block.AddComponent<Image>();
         image.color = tint;
         image.raycastTarget = false;
         blob.SetActive(false);
@@ -37,7 +46,11 @@ public sealed class DragShadow : Component
     {
         _shape = shape;
         while (_blobs.Count < shape.ShapeBlockItems.Count) AddBlob();
-        for (var i = 0; i < _blobs.Count; i++) _blobs[i].SetActive(i < shape.ShapeBlockItems.Count);
+        for (var i = 0; i < _blobs.Count; i++)
+        {
+            _blobs[i].SetActive(i < shape.ShapeBlockItems.Count);
+            _blobs[i].GetChild(0).GetComponent<Image>()!.sprite = shape.blockImage;
+        }
         Follow();
     }
 

@@ -8,7 +8,9 @@ public sealed class FloatingPoints : Component
 {
     public UIElement label = null!;
     public float rise = 90f;
-    public float startY = 20f;
+    public float startY = 70f;
+    /// <summary>Half the width the label may use; it keeps inside the canvas near the edges.</summary>
+    public float halfWidth = 90f;
 
     private double _shownAt;
 
@@ -24,7 +26,10 @@ public sealed class FloatingPoints : Component
     {
         var k = MathF.Min(1f, t / 1.1f);
         var ease = 1f - (1f - k) * (1f - k) * (1f - k);
-        label.LocalPosition = new Vector2(0, startY + rise * ease);
+        var x = Element.WorldPosition.X;
+        var limit = Platform.Hosting.Runtime.DesignSize.X / 2 - halfWidth;
+        var shift = Math.Clamp(x, -limit, limit) - x;
+        label.LocalPosition = new Vector2(shift, startY + rise * ease);
         var pop = t < 0.12f ? 0.6f + 0.5f * (t / 0.12f) : t < 0.22f ? 1.1f - (t - 0.12f) : 1f;
         label.Scale = new Vector2(pop, pop);
         label.Alpha = t < 0.75f ? 1f : MathF.Max(0f, 1f - (t - 0.75f) / 0.4f);

@@ -24,6 +24,13 @@ public sealed class GameManager : Singleton<GameManager>
 
     protected override bool RegistersWhenCreated => false;
 
+    protected override void Awake()
+    {
+        base.Awake();
+        Runtime.Analytics.Start(BuildSettings.Current.AnalyticsAppKey, "Google Play", false);
+    }
+
+    /// <summary>Stops game time, so every countdown, delayed call and animation stands still, and pauses the music.</summary>
     public void PauseGame()
     {
         Runtime.Clock.TimeScale = 0f;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Clearline.audio;
 using Clearline.board;
+using Clearline.monetisation;
 using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
@@ -13,7 +14,8 @@ namespace Clearline.round;
 
 /// <summary>
 /// The round controller of one round screen: the round start, dragging and dropping tray shapes,
-/// the board check after each drop, clearing lines and scoring, and the move check.
+/// the board check after each drop, clearing lines and scoring, the move check, the mode rules
+/// (countdown and bombs), the end of the round and the rescue.
 /// </summary>
 public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
 {
@@ -23,6 +25,7 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     private static readonly Wait RowsBeforeColumns = Wait.Seconds(0.1f);
     private static readonly Wait PraiseShown = Wait.Seconds(1f);
 
+    public Timer? timeSlider;
     public bool isHelpOnScreen;
     public Sprite? bombSprite;
     public UIElement? Excellent;
@@ -46,18 +49,37 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     /// <summary>The cells of each drop, in drop order, waiting for their board check 0.1 s later.</summary>
     private readonly Queue<List<EmptyBlock>> placedCells = new();
 
+    // The grid's size, taken once the board is built (the move check reads it for every cell it tries).
+    private int boardRows;
+    private int boardColumns;
+
+    /// <summary>Where bombs go; any uniform source will do, a test may seed its own.</summary>
+    public Random bombRandom = new();
+
+    /// <summary>An end trigger is being answered (announcement, rescue offer or end screen); further triggers wait for a rescue.</summary>
     public bool IsGameOver => isGameOver;
 
     protected override void Start()
     {
         GameManager.Instance.particleObj?.Stop();
-        GameEmptyBlockGenerator.Instance.GenerateEmptyBlock();
+        var generator = GameEmptyBlockGenerator.Instance;
+        generator.GenerateEmptyBlock();
+        boardRows = generator.totalRows;
+        boardColumns = generator.totalColumns;
         HighlightingEmptyBlockList = [];
+        Invoke(nameof(CheckForHelp), 0.5f);
+        // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
+        timeSlider?.Element.SetActive(IsTimedMode);
         totalFreeRescueDone = 0;
         totalCoinRescueDone = 0;
         isGameOver = false;
         GameManager.Instance.DoubleForVideo = false;
         GameManager.Instance.FreeRescue = true;
+    }
+
+    /// <summary>The first-time help of the mode comes with the help screens; until then there is nothing to show.</summary>
+    public void CheckForHelp()
+    {
     }
 
     // ---- drag and drop ----
@@ -189,10 +211,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     /// <summary>The cell at a grid position, or null outside the grid.</summary>
     public EmptyBlock? GetBlock(int row, int column)
     {
-        var generator = GameEmptyBlockGenerator.Instance;
-        var columns = generator.totalColumns;
-        if (row < 0 || column < 0 || row >= generator.totalRows || column >= columns) return null;
-        var index = row * columns + column;
+        if (row < 0 || column < 0 || row >= boardRows || column >= boardColumns) return null;
+        var index = row * boardColumns + column;
         return index < EmptyBlockList.Count ? EmptyBlockList[index] : null;
     }
 
@@ -231,9 +251,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
     {
-        var columns = GameEmptyBlockGenerator.Instance.totalColumns;
-        var line = new List<EmptyBlock>(columns);
-        for (var c = 0; c < columns; c++)
+        var line = new List<EmptyBlock>(boardColumns);
+        for (var c = 0; c < boardColumns; c++)
         {
             var cell = GetBlock(rowID, c);
             if (cell is null || !cell.isFilled) return null;
@@ -244,9 +263,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public List<EmptyBlock>? GetEntireColumn(int columnID)
     {
-        var rows = GameEmptyBlockGenerator.Instance.totalRows;
-        var line = new List<EmptyBlock>(rows);
-        for (var r = 0; r < rows; r++)
+        var line = new List<EmptyBlock>(boardRows);
+        for (var r = 0; r < boardRows; r++)
         {
             var cell = GetBlock(r, columnID);
             if (cell is null || !cell.isFilled) return null;
@@ -345,42 +363,211 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public bool CheckShapeCanPlace(EmptyBlock placingBlock, ShapeBlockInfo placingBlockShape)
     {
+        // The cell mapping, written out: this runs for every empty cell and every tray shape.
+        var row0 = placingBlock.rowID - placingBlockShape.startOffsetX;
+        var column0 = placingBlock.columnID - placingBlockShape.startOffsetY;
         var items = placingBlockShape.ShapeBlockItems;
+        var cells = EmptyBlockList;
         for (var i = 0; i < items.Count; i++)
         {
-            var cell = CoveredCell(placingBlock, placingBlockShape, items[i]);
-            if (cell is null || cell.isFilled) return false;
+            var item = items[i];
+            var r = row0 + item.rowID;
+            var c = column0 + item.columnID;
+            if ((uint)r >= (uint)boardRows || (uint)c >= (uint)boardColumns) return false;
+            var index = r * boardColumns + c;
+            if (index >= cells.Count || cells[index].isFilled) return false;
         }
         return true;
     }
 
-    // ---- seams for the mode rules, the end of the round and rescue ----
+    // ---- end of the round ----
 
-    /// <summary>No tray shape fits anywhere. For now the round simply waits; the end of the round hooks in here.</summary>
-    public void OnUnableToPlaceShape()
+    public void OnUnableToPlaceShape() => OnRoundEndTrigger(GameOverReason.OUT_OF_MOVES);
+
+    public void OnTimerCounterOver() => OnRoundEndTrigger(GameOverReason.TIME_OVER);
+
+    public void OnBombCounterOver() => OnRoundEndTrigger(GameOverReason.BOMB_COUNTER_ZERO);
+
+    // Several triggers can fire in one moment (two bombs in one pass, a bomb on a move that also
+    // leaves no fit): the first answers for the round and the others find isGameOver set.
+    private void OnRoundEndTrigger(GameOverReason reason)
     {
+        if (IsTimedMode) timeSlider?.PauseTimer();
+        if (isGameOver) return;
+        isGameOver = true;
+        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
+        else OnGameOver();
     }
 
-    public void OnBombCounterOver()
+    /// <summary>Closes the round: the end screen with the coin reward, and an interstitial after rounds up to 3000 points.</summary>
+    public void OnGameOver()
     {
+        isGameOver = true;
+        // A finished round must not come back: the snapshot of its last drop goes with it.
+        GameProgressManager.Instance.ClearProgress();
+        var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
+        var score = ScoreManager.Instance.GetScore();
+        var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
+        GameManager.Instance.DoubleForVideo = false;
+        if (score <= 3000) StartCoroutine(ShowAds());
+        gameOver?.CalScoreAndCoin(score, reward);
     }
 
-    /// <summary>The bomb pass, 0.5 s after each board check in the bomb modes.</summary>
-    public void UpdateBlockCount()
+    /// <summary>One coin per whole 200 points (at least one), twice that after the double-coins video.</summary>
+    public static int CoinReward(int score, bool doubled)
     {
-        GameProgressManager.Instance.OnDropSettled();
+        if (score < 200) return 1;
+        var coins = score / 200;
+        return doubled ? coins * 2 : coins;
     }
 
-    private static bool IsBombMode => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
-
-    /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain time here.</summary>
-    private void OnLinesCleared(int lines)
+    public IEnumerator ShowAds()
     {
+        yield return Wait.Seconds(0.5f);
+        AdManager.Instance.ShowInterstitial();
     }
 
-    private void HideHelpHint() => isHelpOnScreen = false;
+    // ---- rescue ----
+
+    public void OnRescueDone(bool isFreeRescue)
+    {
+        if (isFreeRescue) totalFreeRescueDone++;
+        else totalCoinRescueDone++;
+        CloseRescueScreen();
+        Invoke(nameof(ExecuteRescue), 0.5f);
+    }
 
     public void OnRescueDiscarded()
     {
+        CloseRescueScreen();
+        OnGameOver();
     }
+
+    public void CloseRescueScreen()
+    {
+        var stack = StackManager.Instance;
+        var top = stack.PeekWindow();
+        if (top is not null) stack.RemoveTop(top);
+    }
+
+    /// <summary>Undoes the cause of the end: the middle of the board, the bomb counters, or the clock.</summary>
+    public void ExecuteRescue()
+    {
+        isGameOver = false;
+        var reason = GamePlayUI.Instance.currentGameOverReson;
+        if (reason == GameOverReason.OUT_OF_MOVES)
+        {
+            var generator = GameEmptyBlockGenerator.Instance;
+            var c0 = (int)(generator.totalColumns * 0.5 - 1.5);
+            var r0 = (int)(generator.totalRows * 0.5 - 1.5);
+            List<List<EmptyBlock>> columns = [GetEntireColumnForRescue(c0), GetEntireColumnForRescue(c0 + 1), GetEntireColumnForRescue(c0 + 2)];
+            List<List<EmptyBlock>> rows = [GetEntireRowForRescue(r0), GetEntireRowForRescue(r0 + 1), GetEntireRowForRescue(r0 + 2)];
+            StartCoroutine(BreakAllCompletedLines(rows, columns, 0));
+        }
+        else if (reason == GameOverReason.BOMB_COUNTER_ZERO && IsBombMode)
+        {
+            foreach (var bomb in Bombs())
+            {
+                if (bomb.bombTimer <= 1) bomb.SetBombTime(bomb.bombTimer + 4);
+                bomb.DecreaseCounter();
+            }
+        }
+        if (IsTimedMode && timeSlider is not null)
+        {
+            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
+            timeSlider.ResumeTimer();
+        }
+        // A bomb that reached 0 while another end was being answered still stands at 0 if this
+        // rescue left it on the board: it goes off now, as the round's next end.
+        if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();
+    }
+
+    /// <summary>Every cell of the column, filled or not.</summary>
+    public List<EmptyBlock> GetEntireColumnForRescue(int columnID)
+    {
+        var line = new List<EmptyBlock>();
+        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
+            if (GetBlock(r, columnID) is { } cell) line.Add(cell);
+        return line;
+    }
+
+    /// <summary>Every cell of the row, filled or not.</summary>
+    public List<EmptyBlock> GetEntireRowForRescue(int rowID)
+    {
+        var line = new List<EmptyBlock>();
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+            if (GetBlock(rowID, c) is { } cell) line.Add(cell);
+        return line;
+    }
+
+    // ---- mode rules: countdown and bombs ----
+
+    /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain 5 s per line.</summary>
+    private void OnLinesCleared(int lines)
+    {
+        if (IsTimedMode) timeSlider?.AddSeconds(5 * lines);
+    }
+
+    /// <summary>The bomb pass, 0.5 s after each board check in the bomb modes: every bomb ticks, then the schedule may place a new one.</summary>
+    public void UpdateBlockCount()
+    {
+        if (!IsBombMode) return;
+        foreach (var bomb in Bombs()) bomb.DecreaseCounter();
+        if (IsBombMove(MoveCount)) PlaceAtRandomPlace();
+        GameProgressManager.Instance.OnDropSettled();
+    }
+
+    /// <summary>Moves 5 and 10; then 14, 18 … 30; then 33, 36 … 48; then every even move.</summary>
+    public static bool IsBombMove(int n) => n switch
+    {
+        < 1 => false,
+        <= 10 => n % 5 == 0,
+        <= 30 => n % 4 == 2,
+        <= 48 => (n - 30) % 3 == 0,
+        _ => n % 2 == 0,
+    };
+
+    /// <summary>A random row with something in it and room to spare, else any row; then a random empty cell of it.</summary>
+    public void PlaceAtRandomPlace()
+    {
+        var totalRows = GameEmptyBlockGenerator.Instance.totalRows;
+        var rows = new List<int>();
+        for (var r = 0; r < totalRows; r++)
+            if (CheckRowForBombPlace(r)) rows.Add(r);
+        var row = rows.Count > 0 ? rows[bombRandom.Next(rows.Count)] : bombRandom.Next(totalRows);
+        PlaceBombAtRow(row);
+    }
+
+    /// <summary>True when the row holds at least one filled cell and at least two empty ones.</summary>
+    public bool CheckRowForBombPlace(int rowIndex)
+    {
+        var filled = 0;
+        var empty = 0;
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+        {
+            var cell = GetBlock(rowIndex, c);
+            if (cell is null) continue;
+            if (cell.isFilled) filled++;
+            else empty++;
+        }
+        return filled >= 1 && empty > 1;
+    }
+
+    /// <summary>A bomb of 9 on a random empty cell of the row; a full row gets none.</summary>
+    public void PlaceBombAtRow(int rowIndex)
+    {
+        var empty = new List<EmptyBlock>();
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+            if (GetBlock(rowIndex, c) is { isFilled: false } cell) empty.Add(cell);
+        if (empty.Count == 0) return;
+        empty[bombRandom.Next(empty.Count)].ConvertToBomb(9);
+    }
+
+    private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);
+
+    private void HideHelpHint() => isHelpOnScreen = false;
+
+    private static bool IsTimedMode => GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE;
+
+    private static bool IsBombMode => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
 }

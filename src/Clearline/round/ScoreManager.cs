@@ -3,6 +3,7 @@ using System.Globalization;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.round;
 
@@ -21,7 +22,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     protected override void Start()
     {
         txtScore.text = currentScore.ToString(CultureInfo.InvariantCulture);
-        highScore.text = StoredValues.GetGameBestScore(GameManager.gameMode).ToString(CultureInfo.InvariantCulture);
+        highScore.text = CryptoData.GetGameBestScore(GameManager.gameMode).ToString(CultureInfo.InvariantCulture);
     }
 
     public void AddScore(int scoreToAdd, bool doAnimate)

@@ -96,6 +96,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             totalCoinRescueDone = play.totalCoinRescueDone,
             totalFreeRescueDone = play.totalFreeRescueDone,
             bombs = bombs,
+            remainingTime = play.timeSlider?.GetRemainingTime() ?? 0,
             moveCount = play.MoveCount,
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));

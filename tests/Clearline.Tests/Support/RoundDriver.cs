@@ -24,6 +24,9 @@ public sealed class RoundDriver
         Game.RunSeconds(0.3); // the input lock of the play button is over
     }
 
+    /// <summary>Drives a round that the test has already started on its own host.</summary>
+    public RoundDriver(HeadlessHost game) => Game = game;
+
     public HeadlessHost Game { get; }
 
     public GamePlay Play => GamePlay.Instance;

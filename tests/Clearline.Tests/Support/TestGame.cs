@@ -1,5 +1,6 @@
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
+using Clearline.Platform.Services.Ads;
 
 namespace Clearline.Tests.Support;
 
@@ -11,8 +12,8 @@ public static class TestGame
     /// <summary>The game's resources, parsed once for the whole test run (they never change).</summary>
     public static FileResources Files => _files ??= FileResources.BesideProgram();
 
-    public static HeadlessHost Start(IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null) =>
-        new(ClearlineGame.Boot, prefs, deviceLanguage, resources ?? Files);
+    public static HeadlessHost Start(IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null, IAdsSdk? ads = null) =>
+        new(ClearlineGame.Boot, prefs, deviceLanguage, resources ?? Files, ads);
 
     /// <summary>The game's resources with extra templates for a test.</summary>
     public static OverlayResources WithTemplates(params (string Name, string Xml)[] templates)

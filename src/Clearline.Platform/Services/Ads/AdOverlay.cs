@@ -1,0 +1,125 @@
+using System.Numerics;
+using Clearline.Platform.Scene;
+
+namespace Clearline.Platform.Services.Ads;
+
+/// <summary>
+/// A full-canvas house ad. It runs on real time (the game's clock is stopped while a video plays):
+/// it fades in, its badge breathes, and its countdown opens the close button (interstitial) or
+/// earns the reward (rewarded video). Closing early is always allowed for a video, never pays.
+/// </summary>
+internal sealed class AdOverlay : Component
+{
+    private static readonly Colour Gold = Colour.Parse("#FFD54A");
+
+    private LocalAdsSdk _sdk = null!;
+    private bool _rewarded;
+    private float _seconds;
+    private float _elapsed;
+    private bool _completed;
+    private bool _closed;
+    private Action _onClosed = null!;
+    private Action? _onCompleted;
+    private UIElement _badge = null!;
+    private Text _countdown = null!;
+    private Image _bar = null!;
+    private Button _close = null!;
+    private UIElement _closeBox = null!;
+
+    public bool Completed => _completed;
+
+    public static AdOverlay Build(LocalAdsSdk sdk, HouseAd ad, bool rewarded, float seconds, Action onClosed, Action? onCompleted)
+    {
+        var rt = sdk.Runtime;
+        var root = rt.CreateElement(rewarded ? "AdRewarded" : "AdInterstitial");
+        root.Size = Hosting.Runtime.DesignSize;
+        root.Alpha = 0f;
+        var dim = root.AddComponent<Image>();
+        dim.sprite = rt.Resources.GetSprite("white");
+        dim.color = new Colour(0.02f, 0.03f, 0.10f, 0.96f);
+        dim.raycastTarget = true;
+
+        var bg = AdUi.Picture(rt, root, "Backdrop", Vector2.Zero, Vector2.Zero, "house_ad_bg");
+        bg.Element.Stretch = true;
+
+        var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-238, 578), new Vector2(196, 58), "panel", new Colour(1, 1, 1, 0.85f));
+        AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(180, 50), sdk.Text("txt-ad-title", "Advertisement"), 22, Colour.Parse("#DDE4FF"));
+
+        var closeImage = AdUi.Picture(rt, root, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
+        AdUi.Picture(rt, closeImage.Element, "Icon", Vector2.Zero, new Vector2(48, 48), "icon_close", Colour.Parse("#3A4468"));
+
+        AdUi.Picture(rt, root, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
+        var badge = AdUi.Picture(rt, root, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
+        AdUi.Label(rt, root, "Title", new Vector2(0, 30), new Vector2(660, 96), sdk.Text(ad.TitleTag, ad.Title), 76);
+        AdUi.Label(rt, root, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
+        AdUi.Label(rt, root, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
+
+        var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green");
+        AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
+
+        var panel = AdUi.Picture(rt, root, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel");
+        var countdown = AdUi.Label(rt, panel.Element, "Text", new Vector2(0, 26), new Vector2(560, 50), "", 34);
+        AdUi.Picture(rt, panel.Element, "BarBack", new Vector2(0, -30), new Vector2(520, 30), "bar_bg");
+        var bar = AdUi.Picture(rt, panel.Element, "Bar", new Vector2(0, -30), new Vector2(520, 30), "bar_fill", rewarded ? Gold : Colour.Parse("#7FD4FF"));
+        bar.type = ImageType.Filled;
+        bar.fillAmount = 0;
+
+        var overlay = root.AddComponent<AdOverlay>();
+        overlay._sdk = sdk;
+        overlay._rewarded = rewarded;
+        overlay._seconds = Math.Max(0.1f, seconds);
+        overlay._onClosed = onClosed;
+        overlay._onCompleted = onCompleted;
+        overlay._badge = badge.Element;
+        overlay._countdown = countdown;
+        overlay._bar = bar;
+        overlay._closeBox = closeImage.Element;
+        overlay._close = closeImage.Element.AddComponent<Button>();
+        overlay._close.onClick.AddListener(overlay.OnCloseClick);
+        overlay.Refresh();
+        sdk.Open(root);
+        return overlay;
+    }
+
+    protected internal override void Update()
+    {
+        if (_closed) return;
+        var dt = Runtime.Clock.UnscaledDelta;
+        _elapsed += dt;
+        Element.Alpha = Math.Min(1f, _elapsed / 0.25f);
+        var breath = 1f + 0.045f * MathF.Sin(_elapsed * 3.2f);
+        _badge.Scale = new Vector2(breath, breath);
+        if (!_completed && _elapsed >= _seconds)
+        {
+            _completed = true;
+            _onCompleted?.Invoke();
+        }
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        var left = Math.Max(0, (int)MathF.Ceiling(_seconds - _elapsed));
+        _bar.fillAmount = Math.Clamp(_elapsed / _seconds, 0, 1);
+        var canClose = _rewarded || _completed;
+        _close.interactable = canClose;
+        _closeBox.Alpha = canClose ? 1f : 0.35f;
+        if (_rewarded)
+            _countdown.text = _completed
+                ? _sdk.Text("txt-ad-reward-ready", "Reward earned!")
+                : _sdk.Text("txt-ad-reward-in", "Reward in {seconds} s").Replace("{seconds}", left.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        else
+            _countdown.text = _completed
+                ? _sdk.Text("txt-ad-close", "Close")
+                : _sdk.Text("txt-ad-close-in", "Close in {seconds} s").Replace("{seconds}", left.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
+    }
+
+    /// <summary>The close button: a video may be left at any time (without its reward); an interstitial once its wait is over.</summary>
+    public void OnCloseClick()
+    {
+        if (_closed || !(_rewarded || _completed)) return;
+        _closed = true;
+        _sdk.Close(Element);
+        _onClosed();
+    }
+}

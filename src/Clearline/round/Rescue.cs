@@ -1,0 +1,96 @@
+using System.Globalization;
+using Clearline.monetisation;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Templates;
+using Clearline.screens;
+
+namespace Clearline.round;
+
+/// <summary>
+/// The rescue offer: ten seconds to watch a video (once a round) or pay 200 coins to play on.
+/// Letting the time run out or closing ends the round.
+/// </summary>
+[ChildPath("Main-Root/Option/txt_recuereason")]
+public sealed class Rescue : Component
+{
+    public const int RescuePrice = 200;
+
+    public Button? watchVideoBtn;
+    public Text? rescueReasonTxt;
+    public Text? FillTimer;
+    public Image? FillImager;
+    public float Timer = 10f;
+    public float MaxTimer = 10f;
+
+    public bool IsCounting => IsInvoking(nameof(ElapseTimer));
+
+    protected override void Awake() =>
+        rescueReasonTxt = Element.Find("Main-Root/Option/txt_recuereason")?.GetComponent<Text>();
+
+    protected override void OnEnable()
+    {
+        if (rescueReasonTxt is not null) rescueReasonTxt.text = ReasonText(GamePlayUI.Instance.currentGameOverReson);
+        if (watchVideoBtn is null) return;
+        var free = GameManager.Instance.FreeRescue;
+        watchVideoBtn.interactable = free;
+        watchVideoBtn.Element.Alpha = free ? 1f : 0.3f;
+    }
+
+    protected override void Start() => ResumeTimer();
+
+    public static string ReasonText(GameOverReason reason) => reason switch
+    {
+        GameOverReason.BOMB_COUNTER_ZERO => "BOMB EXPLOSION",
+        GameOverReason.TIME_OVER => "TIME OVER",
+        _ => "OUT OF MOVES",
+    };
+
+    public void ElapseTimer()
+    {
+        Timer -= 0.1f;
+        SetTimeSlider(Timer);
+    }
+
+    public void SetTimeSlider(float timeRemaining)
+    {
+        if (timeRemaining <= 0f)
+        {
+            OnCloseBtnClick();
+            return;
+        }
+        if (FillTimer is not null) FillTimer.text = ((int)timeRemaining).ToString(CultureInfo.InvariantCulture);
+        if (FillImager is not null) FillImager.fillAmount = timeRemaining / MaxTimer;
+    }
+
+    public void PauseTimer() => CancelInvoke(nameof(ElapseTimer));
+
+    public void ResumeTimer()
+    {
+        if (!IsCounting) InvokeRepeating(nameof(ElapseTimer), 0.1f, 0.1f);
+    }
+
+    public void OnRescueUsingWatchVideo()
+    {
+        if (!ButtonContract.Accept()) return;
+        if (!GameManager.Instance.FreeRescue) return;
+        PauseTimer();
+        AdManager.Instance.CurrentRewardType = REWARD_TYPE.RETRIEVE;
+        AdManager.Instance.ShowRewardVideo(REWARD_TYPE.RETRIEVE);
+        GameManager.Instance.FreeRescue = false;
+    }
+
+    public void OnRescueUsingCoins()
+    {
+        // This button has no click sound of its own.
+        if (!InputManager.Instance.CanInput(0.25f, true)) return;
+        if (CurrencyManager.Instance.DeductBalance(RescuePrice)) GamePlay.Instance.OnRescueDone(false);
+        else GamePlay.Instance.OnRescueDiscarded();
+    }
+
+    public void OnCloseBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        PauseTimer();
+        GamePlay.Instance.OnRescueDiscarded();
+    }
+}

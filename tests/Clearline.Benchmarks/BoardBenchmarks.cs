@@ -1,0 +1,85 @@
+using BenchmarkDotNet.Attributes;
+using Clearline.board;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Scene;
+using Clearline.round;
+
+namespace Clearline.Benchmarks;
+
+/// <summary>The move check on its worst board, and headless frames while six lines clear with praise and a count-up.</summary>
+[MemoryDiagnoser]
+public class BoardBenchmarks
+{
+    private const int CycleFrames = 75;
+
+    private HeadlessHost _game = null!;
+    private List<ShapeBlockInfo> _tray = null!;
+    private Sprite? _sprite;
+
+    [GlobalSetup(Target = nameof(CanExistingBlocksPlaced_WorstBoard))]
+    public void SetUpWorstBoard()
+    {
+        _game = RoundHost.StartClassicRound();
+        var play = GamePlay.Instance;
+        var sprite = _game.Runtime.Resources.GetSprite("cell_red");
+        // One filled cell in every 3 x 3 window: 91 empty cells and no 3 x 3 square fits, and most
+        // anchors fail only at the square's last cells.
+        foreach (var cell in play.EmptyBlockList)
+            if (cell.rowID % 3 == 2 && cell.columnID % 3 == 2) cell.SetBlockImage(sprite, 1);
+        var tray = GameShapeBlockGenerator.Instance;
+        foreach (var slot in tray.ShapeBlockParentTra)
+        {
+            if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) _game.Runtime.Destroy(old);
+        }
+        _game.RunFrames(1);
+        foreach (var slot in tray.ShapeBlockParentTra) tray.CreateShapeWithID(slot, 11);
+        _game.RunSeconds(0.5);
+        _tray = tray.OnBoardShapes();
+        if (play.CanExistingBlocksPlaced(_tray)) throw new InvalidOperationException("the worst board must leave no move");
+    }
+
+    [Benchmark]
+    public bool CanExistingBlocksPlaced_WorstBoard() => GamePlay.Instance.CanExistingBlocksPlaced(_tray);
+
+    [GlobalSetup(Target = nameof(Frame_MidSixLineClear))]
+    public void SetUpMidClear()
+    {
+        _game = RoundHost.StartClassicRound();
+        _sprite = _game.Runtime.Resources.GetSprite("cell_blue");
+        ArmSixLineClear();
+        // Into the clear: rows half gone, columns started, praise up, the count-up running; then time holds still.
+        _game.RunFrames(14);
+        _game.Runtime.Clock.TimeScale = 0f;
+        _game.RunFrames(30);
+    }
+
+    /// <summary>One frame with the clear standing still halfway: every animation, routine and draw of it present.</summary>
+    [Benchmark]
+    public void Frame_MidSixLineClear() => _game.RunFrames(1);
+
+    [GlobalSetup(Target = nameof(Frame_SixLineClearCycle))]
+    public void SetUpCycle()
+    {
+        _game = RoundHost.StartClassicRound();
+        _sprite = _game.Runtime.Resources.GetSprite("cell_blue");
+    }
+
+    /// <summary>A whole six-line clear from the board check to the last fade, per frame; the arming is counted in.</summary>
+    [Benchmark(OperationsPerInvoke = CycleFrames)]
+    public void Frame_SixLineClearCycle()
+    {
+        ArmSixLineClear();
+        _game.RunFrames(CycleFrames);
+    }
+
+    private void ArmSixLineClear()
+    {
+        var play = GamePlay.Instance;
+        foreach (var cell in play.EmptyBlockList)
+            if (cell.rowID < 3 || cell.columnID < 3) cell.SetBlockImage(_sprite, 2);
+        var rows = new List<List<EmptyBlock>> { play.GetEntireRow(0)!, play.GetEntireRow(1)!, play.GetEntireRow(2)! };
+        var columns = new List<List<EmptyBlock>> { play.GetEntireColumn(0)!, play.GetEntireColumn(1)!, play.GetEntireColumn(2)! };
+        play.StartCoroutine(play.BreakAllCompletedLines(rows, columns, 9));
+        play.StartCoroutine(play.SpawnExecllent());
+    }
+}

@@ -1,0 +1,124 @@
+using Clearline.monetisation;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Services.Ads;
+using Clearline.round;
+using Clearline.screens;
+using Clearline.Tests.Support;
+
+namespace Clearline.Tests.Monetisation;
+
+/// <summary>The desktop's own ads, driven by the real ad manager.</summary>
+public class LocalAdsSdkTests
+{
+    private static (HeadlessHost Game, LocalAdsSdk Sdk) Start(double fill = 1.0)
+    {
+        var sdk = new LocalAdsSdk(new LocalAdsOptions { FillRate = fill, LoadSeconds = 1f, RewardSeconds = 5f, InterstitialCloseSeconds = 2f, Seed = 3 }, HouseAds.Modes);
+        var game = TestGame.Start(ads: sdk);
+        game.RunSeconds(1.1);
+        return (game, sdk);
+    }
+
+    private static UIElement RootOf(UIElement e)
+    {
+        while (e.Parent is not null) e = e.Parent;
+        return e;
+    }
+
+    private static int Coins => CurrencyManager.Instance.GetCoinBalance();
+
+    [Fact]
+    public void A_video_counts_on_real_time_while_the_game_stands_still_and_pays_only_when_its_countdown_ends()
+    {
+        var (game, sdk) = Start();
+        var ads = AdManager.Instance;
+        var firstSlot = ads.rewardedCoinAd;
+        Assert.True(firstSlot!.IsLoaded());
+
+        ads.CurrentRewardType = REWARD_TYPE.COIN;
+        ads.ShowRewardVideo(REWARD_TYPE.COIN);
+        game.RunFrames(1);
+        Assert.Equal(0f, game.Runtime.Clock.TimeScale);
+        var overlay = sdk.OpenOverlay!;
+        Assert.Equal("AdRewarded", overlay.Name);
+        Assert.Same(overlay, RootOf(game.Runtime.DrawList[game.Runtime.DrawList.Count - 1].Source!));
+        Assert.Contains("Reward in 5 s", game.Runtime.DrawList.Texts());
+
+        var frozenAt = game.Time;
+        game.RunSeconds(4.8);
+        Assert.Equal(frozenAt, game.Time);
+        Assert.Equal(0, Coins);
+        game.RunSeconds(0.3);
+        Assert.Equal(10, Coins);
+        Assert.NotNull(sdk.OpenOverlay);
+
+        // The game's input lock is frozen with its clock; the overlay still takes the tap.
+        InputManager.Instance.DisableTouchForDelay(0.25f);
+        game.Pointer.Tap("AdRewarded/btn_close");
+        game.RunFrames(1);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+        Assert.NotSame(firstSlot, ads.rewardedCoinAd);
+        Assert.Equal(10, Coins);
+    }
+
+    [Fact]
+    public void A_video_left_early_pays_nothing_and_the_game_runs_again()
+    {
+        var (game, sdk) = Start();
+        var ads = AdManager.Instance;
+        ads.CurrentRewardType = REWARD_TYPE.COIN;
+        ads.ShowRewardVideo(REWARD_TYPE.COIN);
+        game.RunSeconds(2);
+        game.Pointer.Tap("AdRewarded/btn_close");
+        game.RunSeconds(5);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Equal(0, Coins);
+        Assert.False(GameManager.Instance.RewardVideoSuccess);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void An_interstitial_opens_its_close_button_after_its_wait_and_a_fresh_one_loads_after_it()
+    {
+        var (game, sdk) = Start();
+        var ads = AdManager.Instance;
+        var first = ads.interstitial;
+        ads.ShowInterstitial();
+        game.RunSeconds(1);
+        game.Pointer.Tap("AdInterstitial/btn_close");
+        Assert.NotNull(sdk.OpenOverlay);
+        game.RunSeconds(1.1);
+        Assert.Contains("Close", game.Runtime.DrawList.Texts());
+        game.Pointer.Tap("AdInterstitial/btn_close");
+        game.RunFrames(1);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.NotSame(first, ads.interstitial);
+        game.RunSeconds(1.1);
+        Assert.True(ads.interstitial!.IsLoaded());
+    }
+
+    [Fact]
+    public void Without_fill_nothing_loads_and_showing_does_nothing()
+    {
+        var (game, sdk) = Start(fill: 0);
+        var ads = AdManager.Instance;
+        Assert.False(ads.interstitial!.IsLoaded());
+        Assert.False(ads.rewardedRetrieveAd!.IsLoaded());
+        ads.ShowInterstitial();
+        ads.CurrentRewardType = REWARD_TYPE.RETRIEVE;
+        ads.ShowRewardVideo(REWARD_TYPE.RETRIEVE);
+        game.RunFrames(2);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Equal(1f, game.Runtime.Clock.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(null, 1.0)]
+    [InlineData("0", 0.0)]
+    [InlineData("0.25", 0.25)]
+    [InlineData("7", 1.0)]
+    [InlineData("lots", 1.0)]
+    public void The_fill_rate_comes_from_the_environment(string? value, double expected) =>
+        Assert.Equal(expected, LocalAdsOptions.FromEnvironment(v => v == "CLEARLINE_AD_FILL" ? value : null).FillRate);
+}
