@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clearline.board;
+using Clearline.monetisation;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
@@ -16,12 +17,13 @@ namespace Clearline.Tests.Snapshot;
 /// </summary>
 public sealed class SnapshotRound
 {
-    public SnapshotRound(GameModeType mode, IPreferenceStore? prefs = null)
+    public SnapshotRound(GameModeType mode, IPreferenceStore? prefs = null, int coins = 0, double run = 1.0)
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
         Game = TestGame.Start(Prefs);
         Game.RunFrames(2);
-        Start(mode);
+        if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
+        Start(mode, run);
     }
 
     public HeadlessHost Game { get; }
@@ -116,7 +118,8 @@ public sealed class SnapshotRound
         string.Join(";", Play.EmptyBlockList.Where(c => c.isBomb).Select(c => $"{c.rowID},{c.columnID}:{c.bombTimer}")),
         Tray.GetAllOnBoardShapeNames(),
         ScoreManager.Instance.GetScore(),
-        Play.MoveCount);
+        Play.MoveCount,
+        Play.timeSlider is { } timer && timer.Element.ActiveSelf ? timer.GetRemainingTime() : null);
 
-    public sealed record Picture(string Cells, string Bombs, string Tray, int Score, int Moves);
+    public sealed record Picture(string Cells, string Bombs, string Tray, int Score, int Moves, int? Seconds);
 }
