@@ -30,10 +30,12 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         Runtime.ShuttingDown -= OnAppLeaving;
     }
 
-    // Every Start of the first frame has run by now, the board restore included.
+    // Every Start of the first frame has run by now, the board restore included; one look is enough.
     protected override void Update()
     {
-        if (movesAtStart < 0 && GamePlay.HasInstance) movesAtStart = GamePlay.Instance.MoveCount;
+        if (!GamePlay.HasInstance) return;
+        movesAtStart = GamePlay.Instance.MoveCount;
+        Enabled = false;
     }
 
     /// <summary>A drop has played out to its last step; the snapshot follows it once no other drop is still under way.</summary>
