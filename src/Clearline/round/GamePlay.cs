@@ -93,6 +93,7 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         currentShape = shape;
         // A shape still sliding in or gliding back is taken out of its animation.
         Runtime.Tweens.KillAll(target);
+        target.Parent?.SetAsLastSibling(); // the held shape passes over the other tray shapes
         target.Scale = Vector2.One;
         FollowPointer(Runtime.ScreenToWorld(eventData.position));
         dragShadow?.Show(shape);
