@@ -20,6 +20,7 @@ public sealed class ScheduledCall
     internal string? Name { get; }
     internal double Due { get; set; }
     internal long Sequence { get; set; }
+    internal long AddedFrame { get; set; }
     internal float Interval { get; }
     internal bool Repeating { get; }
 

@@ -84,6 +84,7 @@ public sealed class Scheduler(GameClock clock)
     private ScheduledCall Add(ScheduledCall call)
     {
         call.Sequence = ++_sequence;
+        call.AddedFrame = clock.FrameCount;
         var i = _calls.Count;
         while (i > 0 && Later(_calls[i - 1], call)) i--;
         _calls.Insert(i, call);
@@ -103,7 +104,8 @@ public sealed class Scheduler(GameClock clock)
         {
             var c = _calls[i];
             if (c.Due > now) break;
-            if (c.Sequence <= passStart) _dueScratch.Add(c);
+            // A call made earlier in this frame (a tap's handler) waits for the next one, like one made during the pass.
+            if (c.Sequence <= passStart && c.AddedFrame < clock.FrameCount) _dueScratch.Add(c);
         }
         foreach (var c in _dueScratch)
         {

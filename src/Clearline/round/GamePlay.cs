@@ -125,6 +125,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         if (currentShape is null) return;
         var shape = currentShape.Element;
         dragShadow?.Hide();
+        // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
+        if (PreviewCoversAFilledCell()) StopHighlighting();
         if (HighlightingEmptyBlockList.Count > 0)
         {
             SetImageToPlacingBlocks();
@@ -144,6 +146,13 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
             currentShape = null;
             AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
         }
+    }
+
+    private bool PreviewCoversAFilledCell()
+    {
+        foreach (var cell in HighlightingEmptyBlockList)
+            if (cell.isFilled) return true;
+        return false;
     }
 
     /// <summary>True for the tray shape the player is holding.</summary>

@@ -1,18 +1,20 @@
-using Clearline.round;
+using System.Numerics;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Tweens;
+using Clearline.monetisation;
 
 namespace Clearline.screens;
 
-/// <summary>The first screen: play, settings, shop, help and free coins.</summary>
+/// <summary>The first screen: play, settings, shop, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
+    /// <summary>The free-coins notice: hidden at scale 0, shown at scale 1.</summary>
+    public UIElement? notice;
+
     public void OnPlayBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        // Until the mode selector arrives, play starts a classic round: the hall goes and the round screen comes.
-        GameManager.gameMode = GameModeType.CLASSIC;
-        var stack = StackManager.Instance;
-        Runtime.Destroy(stack.PopWindow());
-        stack.Invoke(nameof(StackManager.LoadGamePlay), 0f);
+        StackManager.Instance.SpawnUIScreen("GameMode", true);
     }
 
     public void OnSettingBtnClick()
@@ -36,5 +38,25 @@ public sealed class GameHall : UIScreen
     public void OnMoreGemBtnClick()
     {
         if (!ButtonContract.Accept()) return;
+        if (notice is not null) Runtime.Tweens.ScaleTo(notice, Vector2.One, 0.3f, Ease.OutBack);
+    }
+
+    public void HideNoticePanel()
+    {
+        if (!ButtonContract.Accept()) return;
+        if (notice is not null) Runtime.Tweens.ScaleTo(notice, Vector2.Zero, 0.3f, Ease.InQuad);
+    }
+
+    public void Ok()
+    {
+        if (!ButtonContract.Accept()) return;
+        if (notice is not null)
+        {
+            // Gone at once, so the video opens over a clean hall even while the notice was still growing.
+            Runtime.Tweens.Kill(notice, TweenProperty.Scale);
+            notice.Scale = Vector2.Zero;
+        }
+        AdManager.Instance.CurrentRewardType = REWARD_TYPE.COIN;
+        AdManager.Instance.ShowRewardVideo(REWARD_TYPE.COIN);
     }
 }

@@ -27,6 +27,22 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_0_s_call_made_by_a_tap_runs_in_the_next_frame_not_the_frame_of_the_tap()
+    {
+        var host = Empty();
+        var button = host.Runtime.CreateElement("Button");
+        button.Size = new(100, 100);
+        button.AddComponent<Image>();
+        var ran = 0L;
+        button.AddComponent<Button>().onClick.AddListener(() => host.Runtime.Scheduler.After(0, () => ran = host.Runtime.Clock.FrameCount));
+        host.Pointer.Tap(System.Numerics.Vector2.Zero);
+        var tapFrame = host.Runtime.Clock.FrameCount;
+        Assert.Equal(0, ran);
+        host.RunFrames(1);
+        Assert.Equal(tapFrame + 1, ran);
+    }
+
+    [Fact]
     public void Repeating_calls_keep_absolute_deadlines_and_stop_when_cancelled()
     {
         var host = Empty();

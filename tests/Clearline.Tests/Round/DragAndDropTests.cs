@@ -170,4 +170,21 @@ public class DragAndDropTests
         round.Game.RunSeconds(0.5);
         Assert.All(Enumerable.Range(0, 3), i => Assert.NotEqual(0, round.ShapeIdInSlot(i)));
     }
+
+    [Fact]
+    public void A_bomb_that_lands_under_the_held_preview_sends_the_shape_back_on_release()
+    {
+        var round = new RoundDriver();
+        round.SetTray(10, 0, 0); // 2 x 2 square
+        round.PickAndHover(0, 2, 2);
+        round.Cell(3, 3).ConvertToBomb(9);
+
+        round.Game.Pointer.Release();
+        round.Game.RunSeconds(0.6);
+
+        Assert.True(round.Cell(3, 3).isBomb);
+        Assert.Equal([(3, 3)], round.Filled());
+        Assert.Equal(0, round.Play.MoveCount);
+        Assert.Equal(10, round.ShapeIdInSlot(0));
+    }
 }

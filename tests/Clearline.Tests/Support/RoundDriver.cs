@@ -9,7 +9,7 @@ using Clearline.round;
 namespace Clearline.Tests.Support;
 
 /// <summary>
-/// A classic round on the headless host, started from the hall's play button, with helpers to
+/// A classic round on the headless host, started from the hall's play button and the mode selector, with helpers to
 /// lay out a board, choose the tray's shapes and drag a shape so its anchor lands on a cell.
 /// </summary>
 public sealed class RoundDriver
@@ -19,6 +19,9 @@ public sealed class RoundDriver
         Game = TestGame.Start(resources: resources);
         Game.RunFrames(2);
         Game.Pointer.Tap("GameHall/Main-Root/btn_play");
+        Game.RunSeconds(0.3); // the selector pops in and the input lock of the play button is over
+        Game.Pointer.Tap("GameMode/Main-Root/Modes/Classic");
+        Game.RunFrames(1); // the round screen comes a frame after the selector and the hall go
         // The tray fills 0.5 s after the round screen starts and its shapes slide in over 0.3 s.
         Game.RunSeconds(0.9);
         Game.RunSeconds(0.3); // the input lock of the play button is over
