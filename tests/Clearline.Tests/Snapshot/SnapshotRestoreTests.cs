@@ -1,6 +1,7 @@
 using Clearline.board;
 using Clearline.round;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.Tests.Snapshot;
 
@@ -98,25 +99,47 @@ public sealed class SnapshotRestoreTests
     }
 
     [Theory]
-    [InlineData("hall")]
-    [InlineData("reset")]
-    public void Leaving_a_round_neither_writes_nor_clears_its_snapshot(string move)
+    [InlineData("Pause/Main-Root/btn_hall")]
+    [InlineData("Pause/Main-Root/btn_reset")]
+    [InlineData("Pause/Main-Root/btn_mode")]
+    public void Leaving_a_round_from_the_pause_panel_neither_writes_nor_clears_its_snapshot(string button)
     {
         var round = new SnapshotRound(GameModeType.CLASSIC);
+        CryptoData.SetTimeMode(true);
         round.SetTray(4, 1, 10);
         round.Drop(0, 0, 0);
         round.Game.RunSeconds(1);
         var written = round.Stored;
-        Assert.NotEqual("", written);
-        round.Drop(0, 5, 5);
-        round.Game.RunSeconds(0.05); // under way: its board check has not run yet
+        round.Cell(7, 7).ConvertToFilledBlock(1); // the round on screen now differs from the one stored
 
-        if (move == "hall") StackManager.Instance.CloseGameplay();
-        else StackManager.Instance.RestartGamePlay();
-        Assert.Equal(written, round.Stored);
-        round.Game.Host.LoseFocus();
-        round.Game.RunFrames(3);
-        round.Game.Host.LoseFocus();
-        Assert.Equal(written, round.Stored);
+        Tap(round, "GamePlay/Main-Root/Top-Panel/btn_pause");
+        Tap(round, button);
+        if (button.EndsWith("btn_mode", StringComparison.Ordinal)) Tap(round, "GameMode/Main-Root/Modes/Timed");
+        round.Game.RunSeconds(1);
+
+        var stored = round.StoredFor(GameModeType.CLASSIC);
+        switch (button.Split('_')[^1])
+        {
+            case "hall":
+                Assert.Equal(written, stored);
+                Assert.Null(round.Game.Find("GamePlay"));
+                break;
+            case "mode": // a fresh TIMED round; the classic one waits
+                Assert.Equal(written, stored);
+                Assert.Equal(GameModeType.TIMED, GameManager.gameMode);
+                Assert.DoesNotContain(round.Play.EmptyBlockList, c => c.isFilled);
+                break;
+            default: // the next classic round start took the stored round back, without the unwritten cell
+                Assert.Equal("", stored);
+                Assert.Equal(3, round.Play.EmptyBlockList.Count(c => c.isFilled));
+                Assert.False(round.Cell(7, 7).isFilled);
+                break;
+        }
+    }
+
+    private static void Tap(SnapshotRound round, string path)
+    {
+        round.Game.Pointer.Tap(path);
+        round.Game.RunSeconds(0.4);
     }
 }
