@@ -17,6 +17,8 @@ public static class CodepointSet
         var set = new SortedSet<int>();
         for (var c = 32; c <= 126; c++) set.Add(c);
         AddAll(set, CodeMarks);
+        // Scores and coins are grouped with the player's own separator (a no-break space in French, say).
+        AddAll(set, System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberGroupSeparator);
         if (!Directory.Exists(languageFolder)) return set;
         foreach (var file in Directory.GetFiles(languageFolder, "*.xml"))
         {

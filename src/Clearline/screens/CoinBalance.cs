@@ -50,8 +50,8 @@ public sealed class CoinBalance : Component
 
     private int ReadLabel()
     {
-        var shown = CoinTxt?.text.Replace(",", "", StringComparison.Ordinal) ?? "";
-        return int.TryParse(shown, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : 0;
+        var shown = CoinTxt?.text ?? "";
+        return int.TryParse(shown, NumberStyles.AllowLeadingSign | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var v) ? v : 0;
     }
 
     private void Show(int value)
@@ -59,7 +59,7 @@ public sealed class CoinBalance : Component
         if (CoinTxt is not null) CoinTxt.text = Format(value);
     }
 
-    /// <summary>Thousands grouped with ","; "{0:#,#.}" alone would show 0 as an empty label.</summary>
+    /// <summary>Thousands grouped with the player's separator; "{0:#,#.}" alone would show 0 as an empty label.</summary>
     public static string Format(int value) =>
-        value == 0 ? "0" : string.Format(CultureInfo.InvariantCulture, "{0:#,#.}", value);
+        value == 0 ? "0" : string.Format(CultureInfo.CurrentCulture, "{0:#,#.}", value);
 }

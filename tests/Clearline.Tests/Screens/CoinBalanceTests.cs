@@ -54,17 +54,20 @@ public class CoinBalanceTests
         Assert.All(seen.Skip(49), s => Assert.Equal("10", s));
     }
 
-    [Fact]
-    public void From_1500_to_1201_it_steps_by_minus_5_and_ends_on_the_balance()
+    [Theory]
+    [InlineData("en-US", "1,500", "1,201")]
+    [InlineData("de-DE", "1.500", "1.201")]
+    public void From_1500_to_1201_it_steps_by_minus_5_in_the_players_grouping_and_ends_on_the_balance(string culture, string start, string end)
     {
-        var (game, label) = Counter(1500, "1,500");
+        using var scope = new CultureScope(culture);
+        var (game, label) = Counter(1500, start);
         Shown(game, label, 60);
         Assert.True(CurrencyManager.Instance.DeductBalance(299));
         var seen = Shown(game, label, 51);
-        var expected = Enumerable.Range(1, 49).Select(i => (1500 - 5 * i).ToString("#,#", System.Globalization.CultureInfo.InvariantCulture)).ToList();
+        var expected = Enumerable.Range(1, 49).Select(i => (1500 - 5 * i).ToString("#,#", System.Globalization.CultureInfo.CurrentCulture)).ToList();
         Assert.Equal(expected, seen.Take(49));
-        Assert.Equal("1,201", seen[49]);
-        Assert.Equal("1,201", seen[50]);
+        Assert.Equal(end, seen[49]);
+        Assert.Equal(end, seen[50]);
     }
 
     [Fact]
