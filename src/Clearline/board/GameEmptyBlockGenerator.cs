@@ -3,6 +3,7 @@ using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
 using Clearline.round;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.board;
 
@@ -19,6 +20,8 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
     private int EmptyBlockHeight;
     private int StartPosx;
     private int StartPosy;
+    public PreviousSessionData? previousSessionData;
+    private bool previousSessionRead;
 
     protected override void Awake()
     {
@@ -26,8 +29,27 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
         emptyBlockParentContent = Element.Find("Main-Root/EmptyBlockContent")!;
     }
 
+    protected override void Start() => ReadPreviousSession();
+
+    /// <summary>
+    /// The snapshot is read once, before the board is built: a board built first would see none,
+    /// and its restore would delete the stored one.
+    /// </summary>
+    private void ReadPreviousSession()
+    {
+        if (previousSessionRead) return;
+        previousSessionRead = true;
+        previousSessionData = GameProgressManager.Instance.GetPreviousSessionData();
+    }
+
     public void GenerateEmptyBlock()
     {
+        ReadPreviousSession();
+        if (previousSessionData is { EmptyBlockList.Count: > 0 } saved)
+        {
+            totalRows = saved.EmptyBlockList.Count;
+            totalColumns = saved.EmptyBlockList[0].Split(',').Length;
+        }
         var size = currentEmptyBlock.RootSize;
         EmptyBlockWidth = (int)size.X;
         EmptyBlockHeight = (int)size.Y;
@@ -63,8 +85,44 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
         return cell;
     }
 
-    /// <summary>Restores a saved round onto the new board; the snapshot reader fills this in.</summary>
+    /// <summary>
+    /// Restores a resumed round onto the new board (cells, bombs, score, moves, time) and its tray,
+    /// then deletes the stored snapshot, also when there was nothing to restore.
+    /// </summary>
     public void SetupPreviousSessionData()
     {
+        var saved = previousSessionData;
+        if (saved is not null)
+        {
+            var play = GamePlay.Instance;
+            var catalogue = GameShapeBlockGenerator.Instance.CurrentShapeBlockList;
+            for (var r = 0; r < saved.EmptyBlockList.Count; r++)
+            {
+                var values = SnapshotReader.RowValues(saved.EmptyBlockList[r]);
+                for (var c = 0; c < values.Length; c++)
+                {
+                    // An id the catalogue does not know has no sprite to show, so its cell stays empty like a negative one.
+                    if (values[c] < 0 || catalogue?.Find(values[c]) is null) continue;
+                    CellAt(play, r, c)?.ConvertToFilledBlock(values[c]);
+                }
+            }
+            if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE)
+                foreach (var bomb in saved.placedBombInfo)
+                    CellAt(play, bomb.rowID, bomb.columnID)?.ConvertToBomb(bomb.bombCounter);
+            ScoreManager.Instance.AddScore(saved.score, false);
+            play.MoveCount = saved.movesCount;
+            if (GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE) play.timeSlider?.SetRemainingTime(saved.remainingTime);
+            // The tray comes back now, well before its first fill 0.5 s into the round, so these shapes stay.
+            GameShapeBlockGenerator.Instance.SetupPreviousSessionShapes();
+        }
+        GameProgressManager.Instance.ClearProgress();
+    }
+
+    // The round asks for the board's size only once the board is built, so the restore finds its cells here.
+    private EmptyBlock? CellAt(GamePlay play, int row, int column)
+    {
+        if (row < 0 || column < 0 || row >= totalRows || column >= totalColumns) return null;
+        var index = row * totalColumns + column;
+        return index < play.EmptyBlockList.Count ? play.EmptyBlockList[index] : null;
     }
 }

@@ -3,6 +3,7 @@ using Clearline.Platform.Scene;
 using Clearline.Platform.Tweens;
 using Clearline.round;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.board;
 
@@ -123,6 +124,31 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     {
         var OnBoardBlockShapes = OnBoardShapes();
         if (!GamePlay.Instance.CanExistingBlocksPlaced(OnBoardBlockShapes)) GamePlay.Instance.OnUnableToPlaceShape();
+    }
+
+    /// <summary>The tray for the round snapshot: each slot's shape id in slot order, -1 for an empty slot.</summary>
+    public string GetAllOnBoardShapeNames()
+    {
+        var items = new string[ShapeBlockParentTra.Length];
+        for (var i = 0; i < items.Length; i++)
+        {
+            var info = ShapeIn(ShapeBlockParentTra[i])?.GetComponent<ShapeBlockInfo>();
+            items[i] = info is null ? "-1" : SnapshotWriter.Number(info.ShapeID);
+        }
+        return string.Join(",", items);
+    }
+
+    /// <summary>
+    /// Puts a resumed round's shapes back into their slots. An item that is no integer or names
+    /// no catalogue shape leaves its slot empty; items beyond the last slot are passed over.
+    /// </summary>
+    public void SetupPreviousSessionShapes()
+    {
+        var saved = GameEmptyBlockGenerator.Instance.previousSessionData;
+        if (saved is null) return;
+        var ids = SnapshotReader.TrayValues(saved.shapeInfo);
+        for (var i = 0; i < ids.Length && i < ShapeBlockParentTra.Length; i++)
+            if (ids[i] >= 0) CreateShapeWithID(ShapeBlockParentTra[i], ids[i]);
     }
 
     /// <summary>The shapes now in the tray, in slot order.</summary>

@@ -277,8 +277,9 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         {
             GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
             ScoreManager.Instance.AddScore(10 * n, true);
+            if (!IsBombMode) GameProgressManager.Instance.OnDropSettled();
         }
-        if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE) Invoke(nameof(UpdateBlockCount), 0.5f);
+        if (IsBombMode) Invoke(nameof(UpdateBlockCount), 0.5f);
     }
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
@@ -351,6 +352,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         foreach (var line in breakingColumns) StartCoroutine(BreakThisLine(line));
         GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
         OnLinesCleared(TotalBreakingLines);
+        // A drop's last step outside the bomb modes (the rescue's clear places no cells and is no drop).
+        if (placingShapeBlockCount > 0 && !IsBombMode) GameProgressManager.Instance.OnDropSettled();
     }
 
     /// <summary>Empties a line's images one by one, left to right or top to bottom, 0.02 s apart.</summary>
@@ -433,6 +436,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     public void OnGameOver()
     {
         isGameOver = true;
+        // A finished round must not come back: the snapshot of its last drop goes with it.
+        GameProgressManager.Instance.ClearProgress();
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
         var score = ScoreManager.Instance.GetScore();
         var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
@@ -542,6 +547,7 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         if (!IsBombMode) return;
         foreach (var bomb in Bombs()) bomb.DecreaseCounter();
         if (IsBombMove(MoveCount)) PlaceAtRandomPlace();
+        GameProgressManager.Instance.OnDropSettled();
     }
 
     /// <summary>Moves 5 and 10; then 14, 18 … 30; then 33, 36 … 48; then every even move.</summary>

@@ -1,0 +1,112 @@
+using System.Xml;
+using System.Xml.Linq;
+using Clearline.board;
+using Clearline.round;
+
+namespace Clearline.storage;
+
+/// <summary>
+/// Reads a stored snapshot text into a PreviousSessionData. Any fault gives null, never a record
+/// filled part way: the record is built only once every required element has been read.
+/// </summary>
+public static class SnapshotReader
+{
+    private static readonly XmlReaderSettings Settings = new()
+    {
+        // A stored text can have been tampered with: no DTDs, so no entity expansion.
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+    };
+
+    public static PreviousSessionData? Read(string? storedText, GameModeType currentMode)
+    {
+        if (string.IsNullOrEmpty(storedText)) return null;
+        var root = Parse(storedText);
+        if (root is null) return null;
+
+        var modeName = root.Element("ModeName");
+        if (modeName is null || !TryModeByName(modeName.Value, out var mode)) return null;
+
+        var rows = new List<string>();
+        var blockData = root.Element("BlockData");
+        if (blockData is not null)
+            foreach (var row in blockData.Elements("Row")) rows.Add(row.Value);
+
+        var shapeInfo = root.Element("ShapeInfo");
+        var score = root.Element("Score");
+        var coinRescues = root.Element("TotalRescueDone");
+        var freeRescues = root.Element("TotalFreeRescueDone");
+        var moves = root.Element("MovesCount");
+        if (shapeInfo is null || score is null || coinRescues is null || freeRescues is null || moves is null) return null;
+
+        var bombs = new List<PlacedBomb>();
+        if (currentMode is GameModeType.BLAST or GameModeType.CHALLENGE)
+        {
+            var placedBombs = root.Element("PlacedBombs");
+            if (placedBombs is not null)
+            {
+                foreach (var element in placedBombs.Elements("Bomb"))
+                {
+                    var bomb = GameProgressManager.ConverToPlacedBombInfo(element);
+                    if (bomb is null) return null;
+                    bombs.Add(bomb);
+                }
+            }
+        }
+
+        var remainingTime = 0;
+        if (currentMode is GameModeType.TIMED or GameModeType.CHALLENGE)
+        {
+            var time = root.Element("RemainingTime");
+            if (time is null) return null;
+            remainingTime = ExtentionMethod.TryParseInt(time.Value, 60);
+        }
+
+        return new PreviousSessionData
+        {
+            currentGameMode = mode,
+            EmptyBlockList = rows,
+            shapeInfo = shapeInfo.Value,
+            score = ExtentionMethod.TryParseInt(score.Value, 0),
+            totalRescueDone = ExtentionMethod.TryParseInt(coinRescues.Value, 0),
+            totalFreeRescueDone = ExtentionMethod.TryParseInt(freeRescues.Value, 0),
+            placedBombInfo = bombs,
+            remainingTime = remainingTime,
+            movesCount = ExtentionMethod.TryParseInt(moves.Value, 0),
+        };
+    }
+
+    /// <summary>The items of one "Row": an item that is not an integer counts as 0.</summary>
+    public static int[] RowValues(string rowText) => rowText.Split(',').Select(item => ExtentionMethod.TryParseInt(item, 0)).ToArray();
+
+    /// <summary>The items of "ShapeInfo": an item that is not an integer counts as an empty slot (-1).</summary>
+    public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => ExtentionMethod.TryParseInt(item, -1)).ToArray();
+
+    /// <summary>Only the exact member names count: "3", "blast" or "CLASSIC, TIMED" name no mode.</summary>
+    public static bool TryModeByName(string text, out GameModeType mode)
+    {
+        foreach (var m in Enum.GetValues<GameModeType>())
+        {
+            if (string.Equals(m.ToString(), text, StringComparison.Ordinal))
+            {
+                mode = m;
+                return true;
+            }
+        }
+        mode = default;
+        return false;
+    }
+
+    private static XElement? Parse(string text)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), Settings);
+            return XDocument.Load(reader).Root;
+        }
+        catch (XmlException)
+        {
+            return null;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Clearline.round;
+
+namespace Clearline.storage;
+
+/// <summary>Fills the "BoardTemplate" document with a round and turns it into the stored text.</summary>
+public static class SnapshotWriter
+{
+    public static string Write(string templateText, RoundContent round)
+    {
+        var root = XDocument.Parse(templateText).Root!;
+
+        Child(root, "ModeName").Value = round.mode.ToString();
+
+        var blockData = Child(root, "BlockData");
+        var cells = new string[round.totalColumns];
+        for (var r = 0; r < round.totalRows; r++)
+        {
+            for (var c = 0; c < round.totalColumns; c++) cells[c] = Number(round.blockIDs[r * round.totalColumns + c]);
+            blockData.Add(GameProgressManager.CreateXElement("Row", string.Join(",", cells)));
+        }
+
+        Child(root, "ShapeInfo").Value = round.shapeInfo;
+        Child(root, "Score").Value = Number(round.score);
+        Child(root, "TotalRescueDone").Value = Number(round.totalCoinRescueDone);
+        Child(root, "TotalFreeRescueDone").Value = Number(round.totalFreeRescueDone);
+
+        if (round.mode is GameModeType.BLAST or GameModeType.CHALLENGE)
+        {
+            var placedBombs = Child(root, "PlacedBombs");
+            foreach (var b in round.bombs) placedBombs.Add(GameProgressManager.CreateBombElement(b.rowID, b.columnID, b.bombCounter));
+        }
+
+        // Outside the timed modes the template's own text stays; the reader never looks at it there.
+        if (round.mode is GameModeType.TIMED or GameModeType.CHALLENGE)
+            Child(root, "RemainingTime").Value = Number(round.remainingTime);
+
+        Child(root, "MovesCount").Value = Number(round.moveCount);
+
+        // Indented, and XDocument.ToString never writes a declaration.
+        return root.Document!.ToString();
+    }
+
+    /// <summary>Plain ASCII digits whatever the player's locale (some write minus as U+2212).</summary>
+    public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static XElement Child(XElement root, string name) =>
+        root.Element(name) ?? throw new InvalidDataException($"BoardTemplate has no <{name}> element");
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using Clearline.Desktop.Tests.Support;
+using Clearline.round;
+using Clearline.storage;
+
+namespace Clearline.Desktop.Tests.Snapshot;
+
+/// <summary>
+/// The promise that no round is lost, kept by the real program: a round played with the mouse,
+/// the process killed outright, the game started again, the same mode chosen, the same round back.
+/// This test drives a separate process in real time, so it waits for what that process writes.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class KillAndResumeTests
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    [KillTestFact]
+    public void A_round_killed_with_SIGKILL_comes_back_as_it_was_after_its_last_drop()
+    {
+        var data = Directory.CreateTempSubdirectory("clearline-kill-").FullName;
+        try
+        {
+            string beforeKill;
+            using (var game = new GameProcess(data))
+            {
+                var twin = StartClassicRound(game);
+                // A focus loss writes the fresh round, which tells the twin what the tray holds.
+                var stored = WaitForFocusWrite(game, data, s => SnapshotReader.TrayValues(s.shapeInfo).All(id => id >= 0));
+                for (var move = 1; move <= 3; move++)
+                {
+                    twin.Mirror(SnapshotReader.Read(stored, GameModeType.CLASSIC)!);
+                    var (from, to) = twin.FindDrop();
+                    game.Drag(from, to);
+                    var expected = move;
+                    stored = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC),
+                        s => SnapshotReader.Read(s, GameModeType.CLASSIC)?.movesCount == expected, $"the snapshot after drop {move}");
+                }
+                beforeKill = stored;
+                game.KillHard();
+            }
+            Assert.Equal(beforeKill, StoredSnapshot.Read(data, GameModeType.CLASSIC));
+
+            using (var game = new GameProcess(data))
+            {
+                StartClassicRound(game);
+                // The round start read the snapshot and deleted it; a focus loss writes the resumed round.
+                Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC), s => s == "", "the resumed round's start to delete the snapshot");
+                var resumed = WaitForFocusWrite(game, data, _ => true);
+                Assert.Equal(beforeKill, resumed);
+            }
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>From the hall to a classic round, through the mode selector when there is one, clicking where the twin finds each button.</summary>
+    private static RoundTwin StartClassicRound(GameProcess game)
+    {
+        var twin = new RoundTwin();
+        Thread.Sleep(1000); // the hall's first frames
+        game.Click(twin.Tap("GameHall/Main-Root/btn_play")!.Value);
+        Thread.Sleep(1000); // the mode selector's pop-in
+        if (twin.Tap("GameMode/Main-Root/Modes/Classic") is { } classic) game.Click(classic);
+        Thread.Sleep(1000); // the round screen starts and its tray slides in
+        return twin;
+    }
+
+    private static string WaitForFocusWrite(GameProcess game, string data, Func<PreviousSessionData, bool> wanted) =>
+        Eventually(() =>
+        {
+            game.LoseFocusAndReturn();
+            return StoredSnapshot.Read(data, GameModeType.CLASSIC);
+        }, s => SnapshotReader.Read(s, GameModeType.CLASSIC) is { } d && wanted(d), "a snapshot written on focus loss");
+
+    private static string Eventually(Func<string> read, Func<string, bool> done, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (true)
+        {
+            var value = read();
+            if (done(value)) return value;
+            if (clock.Elapsed > Patience) throw new TimeoutException($"waited {Patience.TotalSeconds} s for {what}; the store holds: {value}");
+            Thread.Sleep(100);
+        }
+    }
+}
