@@ -1,3 +1,4 @@
+using Clearline.storage;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
 using Clearline.monetisation;
@@ -57,6 +58,8 @@ public sealed class Pause : Component
     public void OnResetBtnClick()
     {
         if (!ButtonContract.Accept()) return;
+        // The round is saved after every drop; a restart asks for a fresh board, not that save back.
+        if (GameProgressManager.HasInstance) GameProgressManager.Instance.ClearProgress();
         StackManager.Instance.RestartGamePlay();
     }
 

@@ -102,7 +102,7 @@ public sealed class SnapshotRestoreTests
     [InlineData("Pause/Main-Root/btn_hall")]
     [InlineData("Pause/Main-Root/btn_reset")]
     [InlineData("Pause/Main-Root/btn_mode")]
-    public void Leaving_a_round_from_the_pause_panel_neither_writes_nor_clears_its_snapshot(string button)
+    public void Leaving_a_round_from_the_pause_panel_keeps_its_snapshot_and_a_restart_starts_afresh(string button)
     {
         var round = new SnapshotRound(GameModeType.CLASSIC);
         CryptoData.SetTimeMode(true);
@@ -129,10 +129,10 @@ public sealed class SnapshotRestoreTests
                 Assert.Equal(GameModeType.TIMED, GameManager.gameMode);
                 Assert.DoesNotContain(round.Play.EmptyBlockList, c => c.isFilled);
                 break;
-            default: // the next classic round start took the stored round back, without the unwritten cell
+            default: // a restart is a fresh board: the saved round does not come back
                 Assert.Equal("", stored);
-                Assert.Equal(3, round.Play.EmptyBlockList.Count(c => c.isFilled));
-                Assert.False(round.Cell(7, 7).isFilled);
+                Assert.DoesNotContain(round.Play.EmptyBlockList, c => c.isFilled);
+                Assert.Equal(0, round.Play.MoveCount);
                 break;
         }
     }

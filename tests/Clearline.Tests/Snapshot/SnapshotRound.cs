@@ -21,6 +21,7 @@ public sealed class SnapshotRound
     {
         Prefs = prefs ?? new InMemoryPreferenceStore();
         Game = TestGame.Start(Prefs);
+        Helps.MarkAllSeen();
         Game.RunFrames(2);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
         Start(mode, run);
