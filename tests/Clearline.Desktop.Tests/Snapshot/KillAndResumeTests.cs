@@ -60,7 +60,7 @@ public sealed class KillAndResumeTests
     private static RoundTwin StartClassicRound(GameProcess game)
     {
         var twin = new RoundTwin();
-        Thread.Sleep(1000); // the hall's first frames
+        Thread.Sleep(2000); // the hall's first frames (fonts and textures load before them)
         game.Click(twin.Tap("GameHall/Main-Root/btn_play")!.Value);
         Thread.Sleep(1000); // the mode selector's pop-in
         if (twin.Tap("GameMode/Main-Root/Modes/Classic") is { } classic) game.Click(classic);
