@@ -176,4 +176,17 @@ public class RescueTests
         Assert.True(play.timeSlider!.IsRunning);
         Assert.Equal(2, round.Game.Ads.Banners.Count);
     }
+
+    [Fact]
+    public void Back_with_the_rescue_on_top_declines_it_without_the_stack_popping_or_locking()
+    {
+        var round = RoundGame.Start(GameModeType.CLASSIC);
+        round.Game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        Assert.Equal(["GamePlay", "Rescue"], RoundGame.Windows());
+
+        Clearline.screens.StackManager.Instance.OnBackBtnClick();
+
+        Assert.Equal(["GamePlay", "GameOver"], RoundGame.Windows());
+        Assert.True(Clearline.screens.InputManager.isTouchAvailable);
+    }
 }
