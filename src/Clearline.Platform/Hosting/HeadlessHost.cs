@@ -22,9 +22,8 @@ public sealed class HeadlessHost
         Pages = new RecordingPages();
         Analytics = new SilentAnalytics();
         DeviceLanguage = new FixedDeviceLanguage(deviceLanguage);
-        RecordingEffectsPlayer? effects = null;
-        effects = new RecordingEffectsPlayer(() => Host?.Runtime.Clock.Time ?? 0);
-        Effects = effects;
+        // The recorder stamps each clip with game time; a clip played during boot, before Host is set, reads 0.
+        Effects = new RecordingEffectsPlayer(() => Host?.Runtime.Clock.Time ?? 0);
         // A test may run the desktop's own ads instead of the fake.
         var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage);
         Host = new GameHost(services, boot);
