@@ -37,6 +37,9 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     public int totalCoinRescueDone;
     public int maxAllowedRescue = 3;
     private List<EmptyBlock> HighlightingEmptyBlockList = [];
+    // Kept as the round's state has always carried them; nothing in the round reads them today.
+    internal float showingTimer;
+    internal bool countTimer;
     private bool isGameOver;
     private ShapeBlockInfo? currentShape;
     private UIElement? hittingBlock;
@@ -73,6 +76,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
         totalFreeRescueDone = 0;
         totalCoinRescueDone = 0;
         isGameOver = false;
+        showingTimer = 0;
+        countTimer = true;
         GameManager.Instance.DoubleForVideo = false;
         GameManager.Instance.FreeRescue = true;
     }
@@ -427,15 +432,22 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
     {
         if (IsTimedMode) timeSlider?.PauseTimer();
         if (isGameOver) return;
-        isGameOver = true;
+        SetGameOver();
         if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
         else OnGameOver();
+    }
+
+    private void SetGameOver()
+    {
+        isGameOver = true;
+        showingTimer = 0;
+        countTimer = false;
     }
 
     /// <summary>Closes the round: the end screen with the coin reward, and an interstitial after rounds up to 3000 points.</summary>
     public void OnGameOver()
     {
-        isGameOver = true;
+        SetGameOver();
         // A finished round must not come back: the snapshot of its last drop goes with it.
         GameProgressManager.Instance.ClearProgress();
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
