@@ -114,6 +114,8 @@ public sealed class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginD
 
     public void OnPointerDown(PointerEventData eventData)
     {
+        // Once an end has fired (time up, a bomb, no fit) the board is closed until a rescue reopens it.
+        if (isGameOver) return;
         var target = eventData.pointerCurrentRaycast;
         var shape = target?.GetComponent<ShapeBlockInfo>();
         if (target is null || shape is null || target.ChildCount == 0) return;

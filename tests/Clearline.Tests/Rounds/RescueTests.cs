@@ -189,4 +189,24 @@ public class RescueTests
         Assert.Equal(["GamePlay", "GameOver"], RoundGame.Windows());
         Assert.True(Clearline.screens.InputManager.isTouchAvailable);
     }
+
+    [Fact]
+    public void While_an_end_is_being_answered_no_shape_can_be_placed_and_after_a_rescue_play_goes_on()
+    {
+        var round = RoundGame.Start(GameModeType.TIMED, coins: 200);
+        round.SetTray(1, 0, 0); // one cell
+        round.Play.OnTimerCounterOver();
+        round.Game.RunSeconds(0.5); // the announcement is showing
+
+        round.Drop(0, 0, 0);
+        round.Game.RunSeconds(0.3);
+        Assert.Empty(round.Filled());
+        Assert.Equal(0, round.Play.MoveCount);
+
+        round.Game.RunSeconds(1.6);
+        PayWithCoins(round);
+        round.SetTray(1, 0, 0);
+        round.Drop(0, 0, 0);
+        Assert.Equal(1, round.Play.MoveCount);
+    }
 }
