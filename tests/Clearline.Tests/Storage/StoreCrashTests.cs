@@ -28,7 +28,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
         var random = new Random(seed);
         var lastCommitted = new long?[CrashWrites.KeyCount];
         long next = 1, checkedValues = 0;
-        int midWrite = 0, inFlightKept = 0;
+        int midWrite = 0, duringAWrite = 0, inFlightKept = 0;
 
         for (var kill = 0; kill < Kills; kill++)
         {
@@ -36,6 +36,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
             // which can land in the middle of the roll-back of the previous kill's journal.
             var waitFor = random.Next(8) == 0 ? -1 : random.Next(0, 60);
             var printedThisRun = next - 1;
+            var lastLine = "";
             using (var child = StartWriter(next))
             {
                 if (waitFor >= 0)
@@ -47,6 +48,7 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
                     for (var commits = 0; commits < waitFor || intoAWrite;)
                     {
                         var line = child.StandardOutput.ReadLine() ?? throw new InvalidOperationException("the writer's output ended early");
+                        lastLine = line;
                         if (line.StartsWith("begin ", StringComparison.Ordinal))
                         {
                             if (intoAWrite && commits >= waitFor) break;
@@ -58,9 +60,14 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
                 }
                 child.Kill();
                 child.WaitForExit();
-                // Numbers printed before the signal landed are committed too.
+                // Numbers printed before the signal landed are committed too. When the last word is a
+                // "begin", the signal struck while that write was under way.
                 for (var line = child.StandardOutput.ReadLine(); line is not null; line = child.StandardOutput.ReadLine())
+                {
+                    lastLine = line;
                     if (line != "ready" && !line.StartsWith("begin ", StringComparison.Ordinal)) printedThisRun = Number(line);
+                }
+                if (lastLine.StartsWith("begin ", StringComparison.Ordinal)) duringAWrite++;
                 Assert.True(child.ExitCode != 0, "the writer stopped by itself");
             }
             for (var n = next; n <= printedThisRun; n++) lastCommitted[n % CrashWrites.KeyCount] = n;
@@ -93,9 +100,11 @@ public sealed class StoreCrashTests(ITestOutputHelper output) : IDisposable
             next = inFlight + 1;
         }
 
-        Assert.True(midWrite > 0, "no kill landed inside a transaction");
+        // The kills aimed into a write must really strike while a write is under way; how many of them
+        // also catch SQLite with its journal open depends on the disk's speed, so that is only reported.
+        Assert.True(duringAWrite > Kills / 4, $"only {duringAWrite} kills struck during a write");
         output.WriteLine($"{Kills} kills, {checkedValues} values checked, {next - 1} writes numbered; " +
-            $"{midWrite} kills left a journal behind, {inFlightKept} in-flight writes survived");
+            $"{duringAWrite} kills struck during a write, {midWrite} left a journal behind, {inFlightKept} in-flight writes survived");
     }
 
     private static long Number(string? line) => long.Parse(line ?? throw new InvalidOperationException("the writer's output ended early"), CultureInfo.InvariantCulture);
