@@ -1,17 +1,24 @@
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
+using Clearline.round;
+using Clearline.storage;
 
 namespace Clearline.Benchmarks;
 
-/// <summary>A classic round on the headless host, started from the hall's play button.</summary>
+/// <summary>A classic round on the headless host, started from the hall through the mode selector, as a returning player.</summary>
 public static class RoundHost
 {
     public static HeadlessHost StartClassicRound()
     {
         var game = new HeadlessHost(ClearlineGame.Boot, resources: new FileResources(FindResources()));
+        // The first-round helps have been seen, so the round starts without them.
+        CryptoData.SetBasicHelpShown(true);
         game.RunFrames(2);
         game.Pointer.Tap("GameHall/Main-Root/btn_play");
+        game.RunSeconds(0.3);
+        game.Pointer.Tap("GameMode/Main-Root/Modes/Classic");
         game.RunSeconds(1.2);
+        if (!GamePlay.HasInstance) throw new InvalidOperationException("the classic round did not start");
         return game;
     }
 
