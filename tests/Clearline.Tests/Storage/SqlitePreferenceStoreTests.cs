@@ -140,18 +140,19 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         // A folder where the journal must go: SQLite cannot start a write.
         Directory.CreateDirectory(DbPath + "-journal");
 
-        store.SetString("coins", "150");
-        store.SetString("coins", "160");
+        store.SetString("coins", "150 coins");
+        store.SetString("coins", "160 coins");
         store.DeleteKey("before");
 
-        Assert.Equal("160", store.GetString("coins", "0"));
+        Assert.Equal("160 coins", store.GetString("coins", "0"));
         Assert.False(store.HasKey("before"));
         Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.DoesNotContain("160", _report.ToString());
+        // The notice names the file, never a value (the temp folder's random name could hold bare digits).
+        Assert.DoesNotContain("160 coins", _report.ToString());
 
         Directory.Delete(DbPath + "-journal");
         store.Save();
-        Assert.Equal(new Dictionary<string, string> { ["coins"] = "160" }, RowsOnDisk());
+        Assert.Equal(new Dictionary<string, string> { ["coins"] = "160 coins" }, RowsOnDisk());
     }
 
     [Fact]
