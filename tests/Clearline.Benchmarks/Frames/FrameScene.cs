@@ -37,6 +37,9 @@ public static class FrameScene
             case "start-game":
                 StartGame();
                 return 0;
+            case "probe":
+                Probe(Environment.GetEnvironmentVariable("CLEARLINE_PROBE") ?? "hall");
+                return 0;
             case "drop":
                 Drops();
                 return 0;
@@ -145,6 +148,27 @@ public static class FrameScene
         };
     }
 
+    // Prints what each frame repaints, to see what keeps a screen from standing still.
+    private static void Probe(string scene)
+    {
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
+        if (scene != "hall") EnterRound(app, returning: scene == "round");
+        app.RunFrames(120);
+        var before = new List<string>();
+        for (var i = 0; i < 6; i++)
+        {
+            app.Frame();
+            var now = new List<string>();
+            foreach (var c in app.Runtime.DrawList.Items)
+                now.Add(FormattableString.Invariant($"{c.Source?.Parent?.Name}/{c.Source?.Name} {c.Kind} {c.Rect} {c.Colour.A:F3} {c.Rotation:F1} {c.Text}"));
+            Console.WriteLine($"frame {i}: {app.RepaintedPixels} px, {now.Count} commands");
+            if (i > 0)
+                foreach (var line in now.Except(before)) Console.WriteLine("  " + line);
+            before = now;
+        }
+        app.Close();
+    }
+
     // The frames that carry a drop, with the round's snapshot written to the durable store.
     private static void Drops()
     {
@@ -172,11 +196,19 @@ public static class FrameScene
                 app.Frame();
             }
             pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
-            var b0 = GC.GetAllocatedBytesForCurrentThread();
-            var t = Stopwatch.StartNew();
-            app.Frame();
-            times.Add(t.Elapsed.TotalMilliseconds);
-            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - b0);
+            // The drop itself, then the board check, the clear and the snapshot's write a few frames later.
+            var worst = 0.0;
+            var most = 0L;
+            for (var f = 0; f < 24; f++)
+            {
+                var b0 = GC.GetAllocatedBytesForCurrentThread();
+                var t = Stopwatch.StartNew();
+                app.Frame();
+                worst = Math.Max(worst, t.Elapsed.TotalMilliseconds);
+                most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - b0);
+            }
+            times.Add(worst);
+            bytes.Add(most);
         }
         times.Sort();
         bytes.Sort();
