@@ -40,15 +40,39 @@ public sealed class SoakBot
     public HeadlessHost Game { get; }
     public SoakTally Tally { get; } = new();
 
+    /// <summary>The last few moves, for the report of a broken invariant.</summary>
+    public Queue<string> Recent { get; } = new();
+
     public void Run(long moves, Action<SoakTally>? every10000 = null)
     {
         for (long i = 0; i < moves; i++)
         {
             var settledRound = Move();
             Tally.Moves++;
-            _invariants.Check(settledRound);
+            try
+            {
+                _invariants.Check(settledRound);
+            }
+            catch (SoakFault fault)
+            {
+                throw new SoakFault(fault.Move, $"{fault.Message}\nmode {GameManager.gameMode}, last moves:\n  {string.Join("\n  ", Recent)}\n{Board()}");
+            }
             if (Tally.Moves % 10_000 == 0) every10000?.Invoke(Tally);
         }
+    }
+
+    private void Note(string what)
+    {
+        if (Recent.Count == 12) Recent.Dequeue();
+        Recent.Enqueue($"{Tally.Moves}: {what}");
+    }
+
+    private static string Board()
+    {
+        if (!GamePlay.HasInstance) return "";
+        var cells = GamePlay.Instance.EmptyBlockList;
+        return string.Join("\n", cells.GroupBy(c => c.rowID).OrderBy(g => g.Key)
+            .Select(g => new string(g.OrderBy(c => c.columnID).Select(c => c.isBomb ? 'B' : c.isFilled ? '#' : '.').ToArray())));
     }
 
     private static string? Top() => StackManager.Instance.PeekWindow()?.Name;
@@ -101,6 +125,7 @@ public sealed class SoakBot
         {
             // A round that ends before the board fills: the player gives up on a bad board.
             Tally.Ends++;
+            Note("give up");
             GamePlay.Instance.OnUnableToPlaceShape();
             Frames(45);
             return false;
@@ -131,6 +156,7 @@ public sealed class SoakBot
             var before = CryptoData.GetGameProgress();
             pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
             Tally.Drops++;
+            Note($"drop {info.ShapeID} from slot {slot} at {target.rowID},{target.columnID}");
             return Settle(before);
         }
         // Nothing fits: the round's own check ends it; let it.
@@ -187,6 +213,7 @@ public sealed class SoakBot
     private void StartRound(GameModeType mode)
     {
         Tally.Rounds++;
+        Note($"start {mode}");
         Tally.RoundsByMode[mode.ToString()] = Tally.RoundsByMode.GetValueOrDefault(mode.ToString()) + 1;
         GameManager.gameMode = mode;
         var stack = StackManager.Instance;
@@ -204,6 +231,7 @@ public sealed class SoakBot
 
     private void Press(UIElement e)
     {
+        Note($"press {e.Parent?.Name}/{e.Name}");
         var at = e.WorldRect.Centre;
         Game.Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Press, at));
         Frames(1);
