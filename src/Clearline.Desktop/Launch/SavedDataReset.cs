@@ -41,7 +41,7 @@ public static class SavedDataReset
             return 1;
         }
         store.DeleteAll();
-        output.WriteLine("Saved data deleted. The next start is a first start.");
+        output.WriteLine($"Deleted the saved data in {dataFolder}. The next start is a first start.");
         return 0;
     }
 }
