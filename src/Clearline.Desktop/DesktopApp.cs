@@ -25,6 +25,8 @@ public sealed class DesktopApp : IDisposable
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
+    private readonly KeyboardPump _keys;
+    private readonly CursorShape _cursor;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
     private volatile bool _closeRequested;
@@ -44,6 +46,8 @@ public sealed class DesktopApp : IDisposable
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
+        _keys = new KeyboardPump(Host.Runtime.Keys);
+        _cursor = new CursorShape(Host.Runtime.Pointer);
         _wasFocused = Raylib.IsWindowFocused();
         _wasMinimised = Raylib.IsWindowMinimized();
         ApplyFrameRate();
@@ -111,13 +115,18 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
-    /// <summary>One frame: mouse in, game step, music, draw.</summary>
+    /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
+    public MouseCursor Cursor => _cursor.Wanted;
+
+    /// <summary>One frame: mouse and keys in, game step, cursor, music, draw.</summary>
     public void Frame()
     {
         var view = Viewport;
         _mouse.Pump(view);
+        _keys.Pump();
         TrackFocus();
         Host.Step(_realTime ? Raylib.GetFrameTime() : FixedFrameSeconds);
+        _cursor.Apply();
         _audio.Update();
         ApplyFrameRate();
         Raylib.BeginDrawing();

@@ -61,7 +61,7 @@ public sealed class FocusRing
         _focused = list[((i + direction) % list.Count + list.Count) % list.Count];
     }
 
-    /// <summary>The nearest button whose centre lies that way (y up); staying put when there is none.</summary>
+    /// <summary>The nearest button whose centre lies that way (within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
     public void Towards(Vector2 direction)
     {
         var list = Candidates();
@@ -77,6 +77,7 @@ public sealed class FocusRing
             var along = Vector2.Dot(d, direction);
             if (along < 1f) continue;
             var across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            if (across > along) continue; // outside the 45° cone: not "that way"
             var cost = along + 2f * across;
             if (cost < bestCost)
             {
