@@ -24,6 +24,9 @@ public sealed class Runtime
         Tweens = new TweenEngine(Clock);
         Scene = new SceneGraph(this);
         Pointer = new PointerDispatcher(Scene);
+        Focus = new FocusRing(Scene, Pointer);
+        Keys = new KeyboardDispatcher(Pointer, Focus);
+        Pointer.Pressed += Focus.Hide;
         Templates = new TemplateLibrary(this);
     }
 
@@ -36,6 +39,8 @@ public sealed class Runtime
     public TweenEngine Tweens { get; }
     public SceneGraph Scene { get; }
     public PointerDispatcher Pointer { get; }
+    public KeyboardDispatcher Keys { get; }
+    public FocusRing Focus { get; }
     public TemplateLibrary Templates { get; }
     public DrawList DrawList { get; } = new();
 

@@ -43,26 +43,35 @@ public sealed partial class GamePlay
         var target = eventData.pointerCurrentRaycast;
         var shape = target?.GetComponent<ShapeBlockInfo>();
         if (target is null || shape is null || target.ChildCount == 0) return;
+        // The pointer takes over from the keys: the shape they held goes back first.
+        if (IsHeldByKeys) PutBackWithKeys();
+        PickUp(shape);
+        FollowPointer(Runtime.ScreenToWorld(eventData.position));
+        dragShadow?.Show(shape);
+    }
+
+    /// <summary>A tray shape leaves its slot for the player's hand (the pointer's or the keys').</summary>
+    private void PickUp(ShapeBlockInfo shape)
+    {
+        var target = shape.Element;
         AudioManager.Instance.PlaySound(AudioManager.Instance.blockSelectSound);
         currentShape = shape;
         // A shape still sliding in or gliding back is taken out of its animation.
         Runtime.Tweens.KillAll(target);
         target.Parent?.SetAsLastSibling(); // the held shape passes over the other tray shapes
         target.Scale = Vector2.One;
-        FollowPointer(Runtime.ScreenToWorld(eventData.position));
-        dragShadow?.Show(shape);
         if (isHelpOnScreen) HideHelpHint();
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (currentShape is null) return;
+        if (currentShape is null || IsHeldByKeys) return;
         FollowPointer(Runtime.ScreenToWorld(eventData.position));
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (currentShape is null) return;
+        if (currentShape is null || IsHeldByKeys) return;
         if (!IsPlayable)
         {
             ReturnHeldShape();
@@ -81,13 +90,23 @@ public sealed partial class GamePlay
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (currentShape is null) return;
+        // A shape held by the keys is theirs to drop; a click elsewhere on the round leaves it be.
+        if (currentShape is null || IsHeldByKeys) return;
+        LetGo();
+    }
+
+    /// <summary>
+    /// Drops the held shape where its preview is, or sends it back to the tray when there is none;
+    /// nothing is placed once the round has stopped being playable.
+    /// </summary>
+    private void LetGo()
+    {
         if (!IsPlayable)
         {
             ReturnHeldShape();
             return;
         }
-        var shape = currentShape.Element;
+        var shape = currentShape!.Element;
         dragShadow?.Hide();
         // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
         if (PreviewCoversAFilledCell()) StopHighlighting();
@@ -112,6 +131,7 @@ public sealed partial class GamePlay
         if (currentShape is null) return;
         var shape = currentShape.Element;
         currentShape = null;
+        keyShape = null;
         dragShadow?.Hide();
         StopHighlighting();
         if (shape.IsDestroyed || shape.IsDestroying) return;
