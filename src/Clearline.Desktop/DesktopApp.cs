@@ -29,6 +29,8 @@ public sealed class DesktopApp : IDisposable
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
+    private readonly KeyboardPump _keys;
+    private readonly CursorShape _cursor;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
     private volatile bool _closeRequested;
@@ -45,10 +47,12 @@ public sealed class DesktopApp : IDisposable
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
-        var prefs = options.Prefs ?? DesktopServices.DurableStore();
+        var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
-        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
+        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
+        _keys = new KeyboardPump(Host.Runtime.Keys);
+        _cursor = new CursorShape(Host.Runtime.Pointer);
         _wasFocused = Raylib.IsWindowFocused();
         _wasMinimised = Raylib.IsWindowMinimized();
     }
@@ -116,10 +120,13 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
+    public MouseCursor Cursor => _cursor.Wanted;
+
     /// <summary>
-    /// One frame: mouse in, game step, music, then the picture: only what changed is repainted,
-    /// and a frame in which nothing changed shows nothing new. Minimised, nothing is drawn; in
-    /// real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
+    /// One frame: mouse and keys in, game step, cursor, music, then the picture: only what changed
+    /// is repainted, and a frame in which nothing changed shows nothing new. Minimised, nothing is
+    /// drawn; in real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
     /// </summary>
     public void Frame()
     {
@@ -128,8 +135,10 @@ public sealed class DesktopApp : IDisposable
         _frameStartedAt = startedAt;
         var view = Viewport;
         _mouse.Pump(view);
+        _keys.Pump();
         TrackFocus();
         Host.Step(delta);
+        _cursor.Apply();
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
