@@ -3,7 +3,7 @@ using System.Globalization;
 using Clearline.Soak;
 
 // Usage: Clearline.Soak [moves = 1000000] [seed = 1]
-// Prints the managed heap and the resident set every 10 000 moves, then the tally; exit code 1 on a broken invariant.
+// Prints the live managed heap (after a full collection) and the resident set every 10 000 moves, then the tally; exit code 1 on a broken invariant.
 var moves = args.Length > 0 ? long.Parse(args[0], CultureInfo.InvariantCulture) : 1_000_000;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 var bot = new SoakBot(seed);
@@ -14,7 +14,8 @@ try
 {
     bot.Run(moves, tally =>
     {
-        var h = GC.GetTotalMemory(false) / 1048576.0;
+        // The live heap: what a full collection leaves.
+        var h = GC.GetTotalMemory(forceFullCollection: true) / 1048576.0;
         var r = Environment.WorkingSet / 1048576.0;
         heap.Add(h);
         rss.Add(r);

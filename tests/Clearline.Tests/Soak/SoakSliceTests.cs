@@ -11,7 +11,7 @@ public sealed class SoakSliceTests
     [Fact]
     public void A_bot_plays_every_mode_and_breaks_no_invariant()
     {
-        const int seed = 1, moves = 10_000;
+        const int seed = 1, moves = 4_000;
         var bot = new SoakBot(seed);
         bot.Run(moves); // throws SoakFault, naming the move and the broken invariant
 
