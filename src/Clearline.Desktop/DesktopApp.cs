@@ -27,16 +27,16 @@ public sealed class DesktopApp : IDisposable
     private readonly MousePump _mouse;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
+    private readonly DesktopWindow _window;
+    private readonly WindowMemory? _memory;
     private volatile bool _closeRequested;
     private bool _closed;
-    private bool _wasFocused;
-    private bool _wasMinimised;
     private int _appliedFrameRate = -1;
 
     private DesktopApp(DesktopAppOptions options)
     {
         _realTime = options.RealTime;
-        OpenWindow(options.Width, options.Height);
+        var hidden = OpenWindow(options.Width, options.Height);
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
@@ -44,8 +44,16 @@ public sealed class DesktopApp : IDisposable
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
-        _wasFocused = Raylib.IsWindowFocused();
-        _wasMinimised = Raylib.IsWindowMinimized();
+        WindowIcon.Set(resources.Root);
+        _window = new DesktopWindow();
+        if (hidden)
+        {
+            // The player's window comes back where it was left; the store is open only now.
+            if (options.RememberPlacement) _memory = new WindowMemory();
+            var placed = _window.Place(_memory?.Load() ?? DesktopWindow.Default());
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _window.RestoreModes(placed);
+        }
         ApplyFrameRate();
     }
 
@@ -59,8 +67,8 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Where the canvas sits in the window now.</summary>
     public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
 
-    /// <summary>The player's window: sized to the monitor, paced in real time.</summary>
-    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
+    /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
+    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true, RememberPlacement = true });
 
     /// <summary>A window of this size for tests and screenshots: fixed 1/60 s frames, an in-memory store.</summary>
     public static DesktopApp Open(int width, int height) =>
@@ -74,7 +82,8 @@ public sealed class DesktopApp : IDisposable
         return new DesktopApp(options);
     }
 
-    private static void OpenWindow(int? width, int? height)
+    /// <summary>Opens the window; true when it is left hidden for the caller to place and show.</summary>
+    private static bool OpenWindow(int? width, int? height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fitMonitor = width is null || height is null;
@@ -86,14 +95,7 @@ public sealed class DesktopApp : IDisposable
             throw new WindowUnavailableException("Clearline could not create its window (it needs OpenGL 3.3 on the display).");
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!fitMonitor) return;
-        var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var (w, h) = WindowSizing.ForMonitor(mw, mh);
-        Raylib.SetWindowSize(w, h);
-        var at = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return fitMonitor;
     }
 
     /// <summary>Runs until the window is closed or a close is requested, then closes.</summary>
@@ -114,9 +116,11 @@ public sealed class DesktopApp : IDisposable
     /// <summary>One frame: mouse in, game step, music, draw.</summary>
     public void Frame()
     {
+        if (FullscreenKeys.Pressed()) Runtime.Window.ToggleFullscreen();
+        _window.Track(Runtime.Window);
+        _memory?.Track(_window.Placement);
         var view = Viewport;
         _mouse.Pump(view);
-        TrackFocus();
         Host.Step(_realTime ? Raylib.GetFrameTime() : FixedFrameSeconds);
         _audio.Update();
         ApplyFrameRate();
@@ -191,6 +195,7 @@ public sealed class DesktopApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        _memory?.Save(_window.Placement);
         Host.Shutdown();
         _ownedStore?.Dispose();
         _audio.Dispose();
@@ -205,15 +210,6 @@ public sealed class DesktopApp : IDisposable
         Raylib.BeginDrawing();
         _renderer.Paint(Runtime.DrawList, Viewport);
         Raylib.EndDrawing();
-    }
-
-    private void TrackFocus()
-    {
-        var focused = Raylib.IsWindowFocused();
-        var minimised = Raylib.IsWindowMinimized();
-        if ((_wasFocused && !focused) || (!_wasMinimised && minimised)) Host.LoseFocus();
-        _wasFocused = focused;
-        _wasMinimised = minimised;
     }
 
     private void ApplyFrameRate()

@@ -22,8 +22,12 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-outDir ??= Path.Combine(RepositoryRoot.Find(), "src", "Clearline", "resources", "sprites");
+var resources = Path.Combine(RepositoryRoot.Find(), "src", "Clearline", "resources");
+// The window icons go beside the sprites: resources/icons, or icons/ inside an outdir of one's own.
+var iconDir = outDir is null ? Path.Combine(resources, "icons") : Path.Combine(outDir, "icons");
+outDir ??= Path.Combine(resources, "sprites");
 Directory.CreateDirectory(outDir);
+Directory.CreateDirectory(iconDir);
 
 var sprites = SpriteCatalog.All();
 var renderer = new SpriteRenderer();
@@ -34,6 +38,13 @@ foreach (var sprite in sprites)
 
 SpriteListWriter.Write(sprites, Path.Combine(outDir, "sprites.xml"));
 Console.WriteLine($"Wrote {sprites.Count} sprites to {outDir}");
+
+foreach (var size in AppIconPainter.Sizes)
+{
+    var icon = AppIconPainter.At(size);
+    renderer.RenderToFile(icon, Path.Combine(iconDir, icon.FileName));
+}
+Console.WriteLine($"Wrote {AppIconPainter.Sizes.Count} window icons to {iconDir}");
 
 if (sheetPath is not null)
 {

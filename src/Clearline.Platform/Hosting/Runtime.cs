@@ -25,6 +25,7 @@ public sealed class Runtime
         Scene = new SceneGraph(this);
         Pointer = new PointerDispatcher(Scene);
         Templates = new TemplateLibrary(this);
+        Window.WentAway += RaiseFocusLost;
     }
 
     /// <summary>The runtime of the program now running (one per host).</summary>
@@ -38,6 +39,9 @@ public sealed class Runtime
     public PointerDispatcher Pointer { get; }
     public TemplateLibrary Templates { get; }
     public DrawList DrawList { get; } = new();
+
+    /// <summary>The window the game is shown in: focus, minimised, fullscreen.</summary>
+    public HostWindow Window { get; } = new();
 
     public IResources Resources => Services.Resources;
     public IPreferenceStore Prefs => Services.Prefs;

@@ -47,6 +47,7 @@ public sealed class Rescue : Component
 
     public void ElapseTimer()
     {
+        if (AwayPause.Instance.HoldsRound) return;
         Timer -= 0.1f;
         SetTimeSlider(Timer);
     }

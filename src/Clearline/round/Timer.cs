@@ -1,4 +1,5 @@
 using Clearline.Platform.Scene;
+using Clearline.screens;
 
 namespace Clearline.round;
 
@@ -27,6 +28,7 @@ public sealed class Timer : Component
 
     public void ElapseTimer()
     {
+        if (AwayPause.Instance.HoldsRound) return;
         timeRemaining -= 0.1f;
         SetTimeSlider(timeRemaining);
     }
