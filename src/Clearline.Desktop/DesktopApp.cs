@@ -64,6 +64,9 @@ public sealed class DesktopApp : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>Where the plain window is, and whether it is maximised or fullscreen, as the store keeps it.</summary>
+    public WindowPlacement Placement => _window.Placement;
+
     /// <summary>Where the canvas sits in the window now.</summary>
     public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
 
@@ -200,6 +203,7 @@ public sealed class DesktopApp : IDisposable
         _ownedStore?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
+        DesktopWindow.LeaveModes();
         Raylib.CloseWindow();
     }
 

@@ -119,8 +119,17 @@ public sealed class DesktopWindow
     public void RestoreModes(WindowPlacement p)
     {
         if (p.Maximised) Raylib.MaximizeWindow();
-        if (!p.Fullscreen) return;
+        if (!p.Fullscreen || Fullscreen) return;
         _maximisedBeforeFullscreen = p.Maximised;
         Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>
+    /// Before the window closes: out of fullscreen, so the monitor is left as it was and raylib
+    /// does not carry the mode over to a window opened after this one.
+    /// </summary>
+    public static void LeaveModes()
+    {
+        if (Fullscreen) Raylib.ToggleBorderlessWindowed();
     }
 }
