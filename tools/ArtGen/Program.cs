@@ -1,14 +1,21 @@
 using Clearline.Tools.ArtGen;
 
-// Usage: ArtGen [outdir] [--sheet file.png] [--mock dir]
+// Usage: ArtGen [outdir] [--sheet file.png] [--mock dir] [--icon-only]
 // The contact sheet and mock screens are review pictures only; the game never loads them.
 // Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
+// The program's icon always goes to the repository: PNGs under src/Clearline/resources/icon, the .ico and
+// .icns under src/Clearline.Desktop/packaging. --icon-only writes just the icon.
 string? outDir = null;
 string? sheetPath = null;
 string? mockDir = null;
+var iconOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--sheet" && i + 1 < args.Length)
+    if (args[i] == "--icon-only")
+    {
+        iconOnly = true;
+    }
+    else if (args[i] == "--sheet" && i + 1 < args.Length)
     {
         sheetPath = args[++i];
     }
@@ -22,12 +29,16 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-var resources = Path.Combine(RepositoryRoot.Find(), "src", "Clearline", "resources");
-// The window icons go beside the sprites: resources/icons, or icons/ inside an outdir of one's own.
-var iconDir = outDir is null ? Path.Combine(resources, "icons") : Path.Combine(outDir, "icons");
-outDir ??= Path.Combine(resources, "sprites");
+var root = RepositoryRoot.Find();
+AppIconWriter.Write(Path.Combine(root, "src", "Clearline", "resources", "icon"), Path.Combine(root, "src", "Clearline.Desktop", "packaging"));
+Console.WriteLine("Wrote the program's icon");
+if (iconOnly)
+{
+    return;
+}
+
+outDir ??= Path.Combine(root, "src", "Clearline", "resources", "sprites");
 Directory.CreateDirectory(outDir);
-Directory.CreateDirectory(iconDir);
 
 var sprites = SpriteCatalog.All();
 var renderer = new SpriteRenderer();
@@ -38,13 +49,6 @@ foreach (var sprite in sprites)
 
 SpriteListWriter.Write(sprites, Path.Combine(outDir, "sprites.xml"));
 Console.WriteLine($"Wrote {sprites.Count} sprites to {outDir}");
-
-foreach (var size in AppIconPainter.Sizes)
-{
-    var icon = AppIconPainter.At(size);
-    renderer.RenderToFile(icon, Path.Combine(iconDir, icon.FileName));
-}
-Console.WriteLine($"Wrote {AppIconPainter.Sizes.Count} window icons to {iconDir}");
 
 if (sheetPath is not null)
 {

@@ -3,14 +3,14 @@ using Raylib_cs;
 namespace Clearline.Desktop.Windowing;
 
 /// <summary>
-/// Gives the window the game's icon at every size the art has (icons/clearline-N.png), so the
+/// Gives the window the game's icon at every size the art has (icon/clearline-N.png), so the
 /// window system picks the one it draws instead of scaling a single picture.
 /// </summary>
 public static class WindowIcon
 {
     public static unsafe void Set(string resourceRoot)
     {
-        var dir = Path.Combine(resourceRoot, "icons");
+        var dir = Path.Combine(resourceRoot, "icon");
         if (!Directory.Exists(dir)) return;
         var images = Directory.GetFiles(dir, "clearline-*.png").Order(StringComparer.Ordinal)
             .Select(Raylib.LoadImage)

@@ -5,4 +5,6 @@ public enum PointerInputKind
     Press,
     Move,
     Release,
+    /// <summary>The pointer left the window: nothing is under it.</summary>
+    Leave,
 }

@@ -1,5 +1,4 @@
 using Clearline.Platform.Scene;
-using Clearline.screens;
 
 namespace Clearline.round;
 
@@ -28,7 +27,6 @@ public sealed class Timer : Component
 
     public void ElapseTimer()
     {
-        if (AwayPause.Instance.HoldsRound) return;
         timeRemaining -= 0.1f;
         SetTimeSlider(timeRemaining);
     }

@@ -19,18 +19,25 @@ public sealed class NoticeUnlockMode : Component
     /// <summary>Badges by mode, CLASSIC first.</summary>
     public Sprite[] modeSprites = [];
 
-    private static int Price => GameManager.Instance.UnlockGems[(int)GameManager.gameMode - 1];
+    /// <summary>The mode on offer; the round being played keeps its own mode until this one is bought.</summary>
+    public GameModeType mode;
 
-    protected override void Awake()
+    private int Price => ModeRules.Of(mode).UnlockPrice;
+
+    protected override void Awake() => Offer(GameManager.gameMode);
+
+    /// <summary>Sets the mode on offer (the selector calls it right after making the notice).</summary>
+    public void Offer(GameModeType offered)
     {
-        var i = (int)GameManager.gameMode - 1;
+        mode = offered;
+        var i = (int)mode - 1;
         if (modeBadge is not null && i >= 0 && i < modeSprites.Length) modeBadge.sprite = modeSprites[i];
     }
 
     protected override void Start()
     {
         if (desTxt is null) return;
-        var tag = "txt-unlockmode-gamemodeprice" + ((int)GameManager.gameMode - 1).ToString(CultureInfo.InvariantCulture);
+        var tag = "txt-unlockmode-gamemodeprice" + ((int)mode - 1).ToString(CultureInfo.InvariantCulture);
         desTxt.SetLocalizedTextForTag(tag, [new SpecialTagReplacer("{price}", CoinBalance.Format(Price))]);
     }
 
@@ -42,10 +49,9 @@ public sealed class NoticeUnlockMode : Component
             HintMove();
             return;
         }
-        var mode = GameManager.gameMode;
-        StackManager.Instance.LoadNoticePanel();
-        // Stored now, before the new round screen exists one frame later.
+        // Stored first: the round of the mode starts one frame later.
         ModeUnlocks.Unlock(mode);
+        StackManager.Instance.LoadNoticePanel(mode);
     }
 
     public void HintMove()

@@ -83,6 +83,7 @@ public sealed class KillAndResumeTests
         twin.Game.SetWindowFocused(true);
         twin.Game.RunSeconds(0.5);
         game.Click(twin.Tap("Pause/Main-Root/btn_resume") ?? throw new InvalidOperationException("the twin's round did not pause on the focus loss"));
+        Thread.Sleep(500); // the panel's close transition and the press's input lock
     }
 
     private static string Eventually(Func<string> read, Func<string, bool> done, string what)

@@ -57,7 +57,7 @@ public class AwayPauseTests
     [InlineData("basic help", "Help_ClassicMode,Pause")]
     [InlineData("coin offer", "DoubleVideo")]
     [InlineData("rescue offer", "Rescue")]
-    [InlineData("end announced", "Rescue")] // the offer still opens, and waits
+    [InlineData("end announced", "")] // the announcement waits too: the offer opens once the player is back
     public void Only_a_round_in_play_gets_the_panel_and_nothing_counts_down_while_away(string over, string expected)
     {
         var round = RoundGame.Start(GameModeType.TIMED, helpsSeen: over != "basic help", beforeRoundStart: () =>
@@ -79,7 +79,7 @@ public class AwayPauseTests
         game.SetWindowFocused(false);
         game.RunSeconds(4);
 
-        Assert.Equal(["GamePlay", .. expected.Split(',')], RoundGame.Windows());
+        Assert.Equal(["GamePlay", .. expected.Split(',', StringSplitOptions.RemoveEmptyEntries)], RoundGame.Windows());
         Assert.InRange(Remaining(), countdown - 0.11f, countdown);
         var rescue = game.Find("Rescue")?.GetComponent<Rescue>();
         if (rescue is not null) Assert.InRange(rescue.Timer, offer - 0.11f, offer);
