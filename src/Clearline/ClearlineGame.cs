@@ -1,4 +1,5 @@
 using Clearline.board;
+using Clearline.localisation;
 using Clearline.Platform.Hosting;
 using Clearline.screens;
 
@@ -19,4 +20,11 @@ public static class ClearlineGame
         runtime.Templates.Get("UICanvas").Instantiate(null);
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }
+
+    /// <summary>The same start, then a switch to this language, kept as if the player had picked it.</summary>
+    public static Action<Runtime> BootInLanguage(string languageCode) => runtime =>
+    {
+        Boot(runtime);
+        LanguageManager.Instance.SetLanguage(languageCode);
+    };
 }

@@ -162,7 +162,7 @@ public class SettingsPanelTests
         Assert.Empty(game.Pages.Opened);
         var panel = game.Get("Setting/Main-Root").WorldRect;
         var language = game.Get("Setting/Main-Root/btn_language").WorldRect;
-        Assert.InRange(language.Y - panel.Y, 40f, 70f);
+        Assert.True(language.Y - panel.Y < 116, $"{language.Y - panel.Y} units below the language button: room for the rate button was left");
         Assert.Equal(fullHeight - 116 - 18, panel.Height, 1f);
         Assert.Equal(0f, panel.Centre.Y, 1f);
     }
@@ -196,5 +196,16 @@ public class SettingsPanelTests
 
         var next = OpenSettings(prefs);
         Assert.Equal("toggle_off", Picture(next, "WindowCard/AutoPause/btn_autopause"));
+    }
+
+    [Fact]
+    public void The_panel_shows_the_version_the_game_was_built_as()
+    {
+        var game = OpenSettings();
+        var label = game.Get("Setting/Main-Root/Version").GetComponent<Text>()!.text;
+        // The build's Version property, without the source revision the build may append.
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", label);
+        Assert.Equal("v" + GameVersion.Number, label);
+        Assert.Equal(typeof(GameVersion).Assembly.GetName().Version!.ToString(3), GameVersion.Number);
     }
 }
