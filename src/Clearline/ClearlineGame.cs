@@ -1,6 +1,7 @@
 using Clearline.board;
 using Clearline.Platform.Hosting;
 using Clearline.screens;
+using Clearline.themes;
 
 namespace Clearline;
 
@@ -16,6 +17,10 @@ public static class ClearlineGame
             if (!catalogues.TryGetValue(name, out var list)) catalogues[name] = list = ShapeCatalogueReader.Read(runtime, name);
             return list;
         });
+        // Themes are read and checked before anything is built from a template: a broken theme file stops the start, naming the file.
+        var themes = ThemeManager.Instance;
+        runtime.Templates.SpriteLookup = name => ThemeManager.Instance.Resolve(name);
+        _ = themes.InUse;
         runtime.Templates.Get("UICanvas").Instantiate(null);
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }

@@ -1,8 +1,16 @@
 using Clearline.Tools.ArtGen;
 
 // Usage: ArtGen [outdir] [--sheet file.png] [--mock dir]
+//        ArtGen --simulate picture.png out.png   (the picture beside how three forms of colour blindness see it)
 // The contact sheet and mock screens are review pictures only; the game never loads them.
 // Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
+if (args.Length == 3 && args[0] == "--simulate")
+{
+    SimulationSheet.Write(args[1], args[2]);
+    Console.WriteLine($"Simulations: {args[2]}");
+    return;
+}
+
 string? outDir = null;
 string? sheetPath = null;
 string? mockDir = null;

@@ -48,6 +48,9 @@ public sealed class SceneRenderer
             if (comps[i] is IDrawable d && comps[i].Enabled) d.Draw(list, placement);
 
         var children = e.Children;
+        var mask = e.GetComponent<RectMask>();
+        var clipped = mask is not null && mask.Enabled && children.Count > 0;
+        if (clipped) list.Add(DrawKind.ClipPush, e).Rect = placement.Rect;
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -58,5 +61,6 @@ public sealed class SceneRenderer
             if (order != 0) _lifted.Add(new Lifted(c, childPos, childScale, alpha * c.Alpha, order, _lifted.Count));
             else Walk(c, childPos, childScale, alpha * c.Alpha, list, lift);
         }
+        if (clipped) list.Add(DrawKind.ClipPop, e);
     }
 }

@@ -5,4 +5,5 @@ public enum PointerInputKind
     Press,
     Move,
     Release,
+    Scroll,
 }

@@ -77,4 +77,18 @@ public static class CryptoData
     public static void SetGameBestScore(GameModeType gm, int i) => CryptoPrefs.SetInt("BestScore_" + gm, i);
 
     public static int GetGameBestScore(GameModeType gm) => CryptoPrefs.GetInt("BestScore_" + gm, 0);
+
+    // Block themes: each bought theme under its own key, and the name of the one in use.
+
+    public static void SetThemeBought(string theme, bool b) => CryptoPrefs.SetBool("Theme_" + theme, b);
+
+    public static bool GetThemeBought(string theme) => CryptoPrefs.GetBool("Theme_" + theme, false);
+
+    public static void SetThemeInUse(string s) => CryptoPrefs.SetString("ThemeInUse", s);
+
+    public static string GetThemeInUse(string s) => CryptoPrefs.GetString("ThemeInUse", s);
+
+    public static void SetThemeBeforeColourBlind(string s) => CryptoPrefs.SetString("ThemeBeforeColourBlind", s);
+
+    public static string GetThemeBeforeColourBlind(string s) => CryptoPrefs.GetString("ThemeBeforeColourBlind", s);
 }
