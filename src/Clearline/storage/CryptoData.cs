@@ -91,4 +91,10 @@ public static class CryptoData
     public static void SetThemeBeforeColourBlind(string s) => CryptoPrefs.SetString("ThemeBeforeColourBlind", s);
 
     public static string GetThemeBeforeColourBlind(string s) => CryptoPrefs.GetString("ThemeBeforeColourBlind", s);
+
+    // The small shake of the board on a clear of four lines or more; some players prefer a still screen.
+
+    public static void SetScreenShake(bool b) => CryptoPrefs.SetBool("ScreenShake", b);
+
+    public static bool GetScreenShake() => CryptoPrefs.GetBool("ScreenShake", true);
 }
