@@ -29,14 +29,14 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
 
     public void AddCoinBalance(int coinBalanceToIncrease)
     {
-        coinBalance += coinBalanceToIncrease;
+        coinBalance = Saturating.Add(coinBalance, coinBalanceToIncrease);
         Changed();
     }
 
     public bool DeductBalance(int coinBalanceToDeduct)
     {
         if (coinBalance < coinBalanceToDeduct) return false;
-        coinBalance -= coinBalanceToDeduct;
+        coinBalance = Saturating.Subtract(coinBalance, coinBalanceToDeduct);
         Changed();
         return true;
     }

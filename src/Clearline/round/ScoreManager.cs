@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
 using Clearline.screens;
@@ -28,7 +29,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     public void AddScore(int scoreToAdd, bool doAnimate)
     {
         var old = currentScore;
-        currentScore = old + scoreToAdd;
+        currentScore = Saturating.Add(old, scoreToAdd);
         StartCoroutine(SetScore(old, currentScore));
         if (!doAnimate) return;
         scoreAnimator.WorldPosition = Runtime.ScreenToWorld(Runtime.Pointer.LastPosition);

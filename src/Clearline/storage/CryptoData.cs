@@ -44,7 +44,8 @@ public static class CryptoData
 
     public static void SetCoinBalance(int coin) => CryptoPrefs.SetInt("coinBalance", coin);
 
-    public static int GetCoinBalance() => CryptoPrefs.GetInt("coinBalance", 0);
+    // Neither can be below 0 in play; a negative one (a build that let the sum wrap) reads as 0.
+    public static int GetCoinBalance() => Math.Max(0, CryptoPrefs.GetInt("coinBalance", 0));
 
     public static void SetSound(bool b) => CryptoPrefs.SetBool("isSoundEnabled", b);
 
@@ -76,7 +77,7 @@ public static class CryptoData
 
     public static void SetGameBestScore(GameModeType gm, int i) => CryptoPrefs.SetInt("BestScore_" + gm, i);
 
-    public static int GetGameBestScore(GameModeType gm) => CryptoPrefs.GetInt("BestScore_" + gm, 0);
+    public static int GetGameBestScore(GameModeType gm) => Math.Max(0, CryptoPrefs.GetInt("BestScore_" + gm, 0));
 
     // Block themes: each bought theme under its own key, and the name of the one in use.
 

@@ -168,4 +168,17 @@ public class ClearingAndScoringTests
             CultureInfo.CurrentCulture = previous;
         }
     }
+
+    [Fact]
+    public void A_score_near_the_largest_value_stops_there_instead_of_wrapping()
+    {
+        var round = new RoundDriver();
+        var score = Clearline.round.ScoreManager.Instance;
+        score.AddScore(2147483640, false);
+        score.AddScore(10, true);
+        round.Game.RunSeconds(1.5);
+
+        Assert.Equal(int.MaxValue, score.GetScore());
+        Assert.Equal(Clearline.round.ScoreManager.Format(int.MaxValue), round.DrawnScore());
+    }
 }

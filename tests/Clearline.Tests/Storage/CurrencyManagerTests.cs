@@ -35,6 +35,20 @@ public sealed class CurrencyManagerTests
         Assert.Equal(spent ? [("first", after), ("second", after)] : [], _heard);
     }
 
+    [Theory]
+    [InlineData(2147483640, 10, 2147483647)]   // would wrap to -2147483646
+    [InlineData(2147483647, 1, 2147483647)]
+    [InlineData(2147483647, 2147483647, 2147483647)]
+    [InlineData(-50, 10, 10)]                   // a negative balance left by an older build reads as 0
+    public void A_credit_past_the_largest_balance_stops_there(int stored, int credit, int after)
+    {
+        var wallet = StartWith(stored);
+        wallet.AddCoinBalance(credit);
+
+        Assert.Equal(after, wallet.coinBalance);
+        Assert.Equal(after, CryptoData.GetCoinBalance());
+    }
+
     [Fact]
     public void Every_credit_is_stored_and_told_once_to_each_listener_in_order()
     {

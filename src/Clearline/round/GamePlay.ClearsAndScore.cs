@@ -1,0 +1,145 @@
+using System.Collections;
+using Clearline.audio;
+using Clearline.board;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
+
+namespace Clearline.round;
+
+/// <summary>The board check after a drop: completed lines clear, the drop scores, the praise shows.</summary>
+public sealed partial class GamePlay
+{
+    private static readonly Wait CellClearGap = Wait.Seconds(0.02f);
+    private static readonly Wait RowsBeforeColumns = Wait.Seconds(0.1f);
+    private static readonly Wait PraiseShown = Wait.Seconds(1f);
+
+    public void CheckEmptyBlockBoardStatus()
+    {
+        if (placedCells.Count == 0) return;
+        var placed = placedCells.Dequeue();
+        var n = placed.Count;
+        var rowIds = new List<int>();
+        var columnIds = new List<int>();
+        foreach (var cell in placed)
+        {
+            if (!rowIds.Contains(cell.rowID)) rowIds.Add(cell.rowID);
+            if (!columnIds.Contains(cell.columnID)) columnIds.Add(cell.columnID);
+        }
+
+        var breakingRows = new List<List<EmptyBlock>>();
+        foreach (var r in rowIds)
+            if (GetEntireRow(r) is { } row) breakingRows.Add(row);
+        var breakingColumns = new List<List<EmptyBlock>>();
+        foreach (var c in columnIds)
+            if (GetEntireColumn(c) is { } column) breakingColumns.Add(column);
+
+        if (breakingRows.Count > 0 || breakingColumns.Count > 0)
+            StartCoroutine(BreakAllCompletedLines(breakingRows, breakingColumns, n));
+        else
+        {
+            GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
+            ScoreManager.Instance.AddScore(10 * n, true);
+            if (!IsBombMode) OnDropPlayedOut();
+        }
+        if (IsBombMode) Invoke(nameof(UpdateBlockCount), 0.5f);
+    }
+
+    public List<EmptyBlock>? GetEntireRow(int rowID)
+    {
+        var line = new List<EmptyBlock>(boardColumns);
+        for (var c = 0; c < boardColumns; c++)
+        {
+            var cell = GetBlock(rowID, c);
+            if (cell is null || !cell.isFilled) return null;
+            line.Add(cell);
+        }
+        return line;
+    }
+
+    public List<EmptyBlock>? GetEntireColumn(int columnID)
+    {
+        var line = new List<EmptyBlock>(boardRows);
+        for (var r = 0; r < boardRows; r++)
+        {
+            var cell = GetBlock(r, columnID);
+            if (cell is null || !cell.isFilled) return null;
+            line.Add(cell);
+        }
+        return line;
+    }
+
+    public IEnumerator BreakAllCompletedLines(List<List<EmptyBlock>> breakingRows, List<List<EmptyBlock>> breakingColumns, int placingShapeBlockCount)
+    {
+        var TotalBreakingLines = breakingRows.Count + breakingColumns.Count;
+        // Every cell of the completed lines is empty from now on; only their images clear one by one.
+        foreach (var line in breakingRows)
+            foreach (var cell in line) cell.MarkLineCleared();
+        foreach (var line in breakingColumns)
+            foreach (var cell in line) cell.MarkLineCleared();
+
+        var audio = AudioManager.Instance;
+        var points = 10 * placingShapeBlockCount;
+        switch (TotalBreakingLines)
+        {
+            case 0:
+                break;
+            case 1:
+                audio.PlaySound(audio.lineClear1);
+                ScoreManager.Instance.AddScore(points + 100, true);
+                break;
+            case 2:
+                audio.PlaySound(audio.lineClear2);
+                ScoreManager.Instance.AddScore(points + 300, true);
+                StartCoroutine(SpawnGood());
+                break;
+            case 3:
+                audio.PlaySound(audio.lineClear3);
+                ScoreManager.Instance.AddScore(points + 500, true);
+                StartCoroutine(SpawnGreat());
+                break;
+            case 4:
+                audio.PlaySound(audio.lineClear4);
+                ScoreManager.Instance.AddScore(points + 800, true);
+                StartCoroutine(SpawnExecllent());
+                break;
+            default:
+                audio.PlaySound(audio.lineClear4);
+                ScoreManager.Instance.AddScore(points + 300 * TotalBreakingLines, true);
+                break;
+        }
+        yield return Wait.NextFrame;
+
+        foreach (var line in breakingRows) StartCoroutine(BreakThisLine(line));
+        if (breakingRows.Count > 0) yield return RowsBeforeColumns;
+        foreach (var line in breakingColumns) StartCoroutine(BreakThisLine(line));
+        GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
+        OnLinesCleared(TotalBreakingLines);
+        // A drop's last step outside the bomb modes (the rescue's clear places no cells and is no drop).
+        if (placingShapeBlockCount > 0 && !IsBombMode) OnDropPlayedOut();
+    }
+
+    /// <summary>Empties a line's images one by one, left to right or top to bottom, 0.02 s apart.</summary>
+    public IEnumerator BreakThisLine(List<EmptyBlock> breakingLine)
+    {
+        foreach (var cell in breakingLine)
+        {
+            // A cell that took a new look since the board check (a preview, a new drop) keeps it.
+            if (cell.IsAwaitingImageClear) cell.ClearEmptyBlockImage();
+            yield return CellClearGap;
+        }
+    }
+
+    public IEnumerator SpawnExecllent() => Praise(Excellent, AudioManager.Instance.excellent);
+
+    public IEnumerator SpawnGreat() => Praise(Great, AudioManager.Instance.great);
+
+    public IEnumerator SpawnGood() => Praise(Good, AudioManager.Instance.good);
+
+    private static IEnumerator Praise(UIElement? praise, Platform.Services.SoundClip? sound)
+    {
+        AudioManager.Instance.PlaySound(sound);
+        praise?.SetActive(true);
+        yield return PraiseShown;
+        praise?.SetActive(false);
+    }
+}

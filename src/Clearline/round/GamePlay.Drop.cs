@@ -1,0 +1,170 @@
+using System.Numerics;
+using Clearline.audio;
+using Clearline.board;
+using Clearline.Platform.Input;
+using Clearline.Platform.Scene;
+using Clearline.Platform.Tweens;
+
+namespace Clearline.round;
+
+/// <summary>Dragging a tray shape over the board, the preview under it, and the drop.</summary>
+public sealed partial class GamePlay
+{
+    private const float TrayScale = 0.6f;
+    private const float ReturnSeconds = 0.5f;
+    private List<EmptyBlock> HighlightingEmptyBlockList = [];
+    private ShapeBlockInfo? currentShape;
+    private UIElement? hittingBlock;
+
+    /// <summary>Canvas units between the pointer and the bottom edge of the held shape, so the cursor never covers it.</summary>
+    public float dragLift = 60f;
+
+    public DragShadow? dragShadow;
+
+    /// <summary>The cells of each drop, in drop order, waiting for their board check 0.1 s later.</summary>
+    private readonly Queue<List<EmptyBlock>> placedCells = new();
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        // Once an end has fired (time up, a bomb, no fit) the board is closed until a rescue reopens it.
+        if (isGameOver) return;
+        var target = eventData.pointerCurrentRaycast;
+        var shape = target?.GetComponent<ShapeBlockInfo>();
+        if (target is null || shape is null || target.ChildCount == 0) return;
+        AudioManager.Instance.PlaySound(AudioManager.Instance.blockSelectSound);
+        currentShape = shape;
+        // A shape still sliding in or gliding back is taken out of its animation.
+        Runtime.Tweens.KillAll(target);
+        target.Parent?.SetAsLastSibling(); // the held shape passes over the other tray shapes
+        target.Scale = Vector2.One;
+        FollowPointer(Runtime.ScreenToWorld(eventData.position));
+        dragShadow?.Show(shape);
+        if (isHelpOnScreen) HideHelpHint();
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (currentShape is null) return;
+        FollowPointer(Runtime.ScreenToWorld(eventData.position));
+    }
+
+    public void OnDrag(PointerEventData eventData)
+    {
+        if (currentShape is null) return;
+        FollowPointer(Runtime.ScreenToWorld(eventData.position));
+        var q = currentShape.firstBlock.traBlock.WorldRect.Centre;
+        var cell = BoardCellAt(q);
+        if (cell is null) StopHighlighting();
+        else
+        {
+            hittingBlock = cell.Element;
+            CheckCanPlaceShape(hittingBlock);
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData)
+    {
+        if (currentShape is null) return;
+        var shape = currentShape.Element;
+        dragShadow?.Hide();
+        // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
+        if (PreviewCoversAFilledCell()) StopHighlighting();
+        if (HighlightingEmptyBlockList.Count > 0)
+        {
+            SetImageToPlacingBlocks();
+            Runtime.Destroy(shape);
+            currentShape = null;
+            MoveCount++;
+            // The drop hands its cells to its own board check, so a press in the next 0.1 s cannot take them away.
+            placedCells.Enqueue([.. HighlightingEmptyBlockList]);
+            HighlightingEmptyBlockList.Clear();
+            hittingBlock = null;
+            Invoke(nameof(CheckEmptyBlockBoardStatus), 0.1f);
+        }
+        else
+        {
+            Runtime.Tweens.MoveTo(shape, Vector2.Zero, ReturnSeconds, Ease.OutCubic);
+            Runtime.Tweens.ScaleTo(shape, TrayScale, ReturnSeconds, Ease.OutCubic);
+            currentShape = null;
+            AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
+        }
+    }
+
+    private bool PreviewCoversAFilledCell()
+    {
+        foreach (var cell in HighlightingEmptyBlockList)
+            if (cell.isFilled) return true;
+        return false;
+    }
+
+    /// <summary>True for the tray shape the player is holding.</summary>
+    public bool IsHeld(UIElement shape) => currentShape is not null && currentShape.Element == shape;
+
+    /// <summary>The held shape floats with its lowest cells <see cref="dragLift"/> above the pointer.</summary>
+    private void FollowPointer(Vector2 p)
+    {
+        var shape = currentShape!.Element;
+        shape.WorldPosition = new Vector2(p.X, p.Y + dragLift + shape.Size.Y * 0.5f);
+    }
+
+    /// <summary>The board cell whose hit area contains the point, or null (off the board or in a gap).</summary>
+    public EmptyBlock? BoardCellAt(Vector2 worldPoint)
+    {
+        foreach (var cell in EmptyBlockList)
+        {
+            var area = cell.Element.GetComponent<HitArea>();
+            if (area is not null && area.Contains(worldPoint)) return cell;
+        }
+        return null;
+    }
+
+    public bool CheckCanPlaceShape(UIElement currentHittingBlock)
+    {
+        var anchor = currentHittingBlock.GetComponent<EmptyBlock>();
+        StopHighlighting();
+        if (anchor is null || currentShape is null) return false;
+        var items = currentShape.ShapeBlockItems;
+        for (var i = 0; i < items.Count; i++)
+        {
+            var cell = CoveredCell(anchor, currentShape, items[i]);
+            if (cell is null || cell.isFilled)
+            {
+                HighlightingEmptyBlockList.Clear();
+                return false;
+            }
+            if (!HighlightingEmptyBlockList.Contains(cell)) HighlightingEmptyBlockList.Add(cell);
+        }
+        SetHighLightImage();
+        return true;
+    }
+
+    public void StopHighlighting()
+    {
+        foreach (var cell in HighlightingEmptyBlockList) cell.HideHalfHighLightImage();
+        hittingBlock = null;
+        HighlightingEmptyBlockList.Clear();
+    }
+
+    public void SetHighLightImage()
+    {
+        foreach (var cell in HighlightingEmptyBlockList) cell.ShowHalfHighLightImage(currentShape!.blockImage);
+    }
+
+    public void SetImageToPlacingBlocks()
+    {
+        foreach (var cell in HighlightingEmptyBlockList) cell.SetBlockImage(currentShape!.blockImage, currentShape.ShapeID);
+        AudioManager.Instance.PlaySound(AudioManager.Instance.blockPlaceSound);
+    }
+
+    /// <summary>The board cell that a shape cell covers when the shape's anchor lies over <paramref name="anchor"/>; null off the grid.</summary>
+    public EmptyBlock? CoveredCell(EmptyBlock anchor, ShapeBlockInfo shape, BlockItem item) =>
+        GetBlock(anchor.rowID + item.rowID - shape.startOffsetX, anchor.columnID + item.columnID - shape.startOffsetY);
+
+    /// <summary>The cell at a grid position, or null outside the grid.</summary>
+    public EmptyBlock? GetBlock(int row, int column)
+    {
+        if (row < 0 || column < 0 || row >= boardRows || column >= boardColumns) return null;
+        var index = row * boardColumns + column;
+        return index < EmptyBlockList.Count ? EmptyBlockList[index] : null;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Clearline.board;
+using Clearline.monetisation;
+using Clearline.Platform.Time;
+using Clearline.screens;
+using Clearline.storage;
+
+namespace Clearline.round;
+
+/// <summary>The end of the round by any trigger, the rescue that undoes it, and the end screen.</summary>
+public sealed partial class GamePlay
+{
+    public void OnUnableToPlaceShape() => OnRoundEndTrigger(GameOverReason.OUT_OF_MOVES);
+
+    public void OnTimerCounterOver() => OnRoundEndTrigger(GameOverReason.TIME_OVER);
+
+    public void OnBombCounterOver() => OnRoundEndTrigger(GameOverReason.BOMB_COUNTER_ZERO);
+
+    // Several triggers can fire in one moment (two bombs in one pass, a bomb on a move that also
+    // leaves no fit): the first answers for the round and the others find isGameOver set.
+    private void OnRoundEndTrigger(GameOverReason reason)
+    {
+        if (IsTimedMode) timeSlider?.PauseTimer();
+        if (isGameOver) return;
+        SetGameOver();
+        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
+        else OnGameOver();
+    }
+
+    private void SetGameOver()
+    {
+        isGameOver = true;
+        showingTimer = 0;
+        countTimer = false;
+    }
+
+    /// <summary>Closes the round: the end screen with the coin reward, and an interstitial after rounds up to 3000 points.</summary>
+    public void OnGameOver()
+    {
+        SetGameOver();
+        // A finished round must not come back: the snapshot of its last drop goes with it.
+        GameProgressManager.Instance.ClearProgress();
+        var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
+        var score = ScoreManager.Instance.GetScore();
+        var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
+        GameManager.Instance.DoubleForVideo = false;
+        if (score <= 3000) StartCoroutine(ShowAds());
+        gameOver?.CalScoreAndCoin(score, reward);
+    }
+
+    /// <summary>One coin per whole 200 points (at least one), twice that after the double-coins video.</summary>
+    public static int CoinReward(int score, bool doubled)
+    {
+        if (score < 200) return 1;
+        var coins = score / 200;
+        return doubled ? coins * 2 : coins;
+    }
+
+    public IEnumerator ShowAds()
+    {
+        yield return Wait.Seconds(0.5f);
+        AdManager.Instance.ShowInterstitial();
+    }
+
+    // ---- rescue ----
+
+    public void OnRescueDone(bool isFreeRescue)
+    {
+        if (isFreeRescue) totalFreeRescueDone++;
+        else totalCoinRescueDone++;
+        CloseRescueScreen();
+        Invoke(nameof(ExecuteRescue), 0.5f);
+    }
+
+    public void OnRescueDiscarded()
+    {
+        CloseRescueScreen();
+        OnGameOver();
+    }
+
+    public void CloseRescueScreen()
+    {
+        var stack = StackManager.Instance;
+        var top = stack.PeekWindow();
+        if (top is not null) stack.RemoveTop(top);
+    }
+
+    /// <summary>Undoes the cause of the end: the middle of the board, the bomb counters, or the clock.</summary>
+    public void ExecuteRescue()
+    {
+        isGameOver = false;
+        var reason = GamePlayUI.Instance.currentGameOverReson;
+        if (reason == GameOverReason.OUT_OF_MOVES)
+        {
+            var generator = GameEmptyBlockGenerator.Instance;
+            var c0 = (int)(generator.totalColumns * 0.5 - 1.5);
+            var r0 = (int)(generator.totalRows * 0.5 - 1.5);
+            List<List<EmptyBlock>> columns = [GetEntireColumnForRescue(c0), GetEntireColumnForRescue(c0 + 1), GetEntireColumnForRescue(c0 + 2)];
+            List<List<EmptyBlock>> rows = [GetEntireRowForRescue(r0), GetEntireRowForRescue(r0 + 1), GetEntireRowForRescue(r0 + 2)];
+            StartCoroutine(BreakAllCompletedLines(rows, columns, 0));
+        }
+        else if (reason == GameOverReason.BOMB_COUNTER_ZERO && IsBombMode)
+        {
+            foreach (var bomb in Bombs())
+            {
+                if (bomb.bombTimer <= 1) bomb.SetBombTime(bomb.bombTimer + 4);
+                bomb.DecreaseCounter();
+            }
+        }
+        if (IsTimedMode && timeSlider is not null)
+        {
+            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
+            timeSlider.ResumeTimer();
+        }
+        // A bomb that reached 0 while another end was being answered still stands at 0 if this
+        // rescue left it on the board: it goes off now, as the round's next end.
+        if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();
+    }
+
+    /// <summary>Every cell of the column, filled or not.</summary>
+    public List<EmptyBlock> GetEntireColumnForRescue(int columnID)
+    {
+        var line = new List<EmptyBlock>();
+        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
+            if (GetBlock(r, columnID) is { } cell) line.Add(cell);
+        return line;
+    }
+
+    /// <summary>Every cell of the row, filled or not.</summary>
+    public List<EmptyBlock> GetEntireRowForRescue(int rowID)
+    {
+        var line = new List<EmptyBlock>();
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+            if (GetBlock(rowID, c) is { } cell) line.Add(cell);
+        return line;
+    }
+}

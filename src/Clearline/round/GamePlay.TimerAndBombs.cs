@@ -1,0 +1,73 @@
+using Clearline.board;
+
+namespace Clearline.round;
+
+/// <summary>The mode rules that run during the round: the countdown bonus for clears and the bomb schedule.</summary>
+public sealed partial class GamePlay
+{
+    /// <summary>Where bombs go; any uniform source will do, a test may seed its own.</summary>
+    public Random bombRandom = new();
+
+    /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain 5 s per line.</summary>
+    private void OnLinesCleared(int lines)
+    {
+        if (IsTimedMode) timeSlider?.AddSeconds(5 * lines);
+    }
+
+    /// <summary>The bomb pass, 0.5 s after each board check in the bomb modes: every bomb ticks, then the schedule may place a new one.</summary>
+    public void UpdateBlockCount()
+    {
+        if (!IsBombMode) return;
+        foreach (var bomb in Bombs()) bomb.DecreaseCounter();
+        if (IsBombMove(MoveCount)) PlaceAtRandomPlace();
+        OnDropPlayedOut();
+    }
+
+    /// <summary>Moves 5 and 10; then 14, 18 … 30; then 33, 36 … 48; then every even move.</summary>
+    public static bool IsBombMove(int n) => n switch
+    {
+        < 1 => false,
+        <= 10 => n % 5 == 0,
+        <= 30 => n % 4 == 2,
+        <= 48 => (n - 30) % 3 == 0,
+        _ => n % 2 == 0,
+    };
+
+    /// <summary>A random row with something in it and room to spare, else any row; then a random empty cell of it.</summary>
+    public void PlaceAtRandomPlace()
+    {
+        var totalRows = GameEmptyBlockGenerator.Instance.totalRows;
+        var rows = new List<int>();
+        for (var r = 0; r < totalRows; r++)
+            if (CheckRowForBombPlace(r)) rows.Add(r);
+        var row = rows.Count > 0 ? rows[bombRandom.Next(rows.Count)] : bombRandom.Next(totalRows);
+        PlaceBombAtRow(row);
+    }
+
+    /// <summary>True when the row holds at least one filled cell and at least two empty ones.</summary>
+    public bool CheckRowForBombPlace(int rowIndex)
+    {
+        var filled = 0;
+        var empty = 0;
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+        {
+            var cell = GetBlock(rowIndex, c);
+            if (cell is null) continue;
+            if (cell.isFilled) filled++;
+            else empty++;
+        }
+        return filled >= 1 && empty > 1;
+    }
+
+    /// <summary>A bomb of 9 on a random empty cell of the row; a full row gets none.</summary>
+    public void PlaceBombAtRow(int rowIndex)
+    {
+        var empty = new List<EmptyBlock>();
+        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+            if (GetBlock(rowIndex, c) is { isFilled: false } cell) empty.Add(cell);
+        if (empty.Count == 0) return;
+        empty[bombRandom.Next(empty.Count)].ConvertToBomb(9);
+    }
+
+    private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);
+}
