@@ -98,4 +98,14 @@ public static class CryptoData
     public static void SetScreenShake(bool b) => CryptoPrefs.SetBool("ScreenShake", b);
 
     public static bool GetScreenShake() => CryptoPrefs.GetBool("ScreenShake", true);
+
+    // Statistics: one text per mode, and the round in progress beside its snapshot.
+
+    public static void SetStatistics(GameModeType gm, string s) => CryptoPrefs.SetString("Statistics_" + gm, s);
+
+    public static string GetStatistics(GameModeType gm) => CryptoPrefs.GetString("Statistics_" + gm, "");
+
+    public static void SetRoundTally(string s) => CryptoPrefs.SetString("RoundTally" + GameManager.gameMode, s);
+
+    public static string GetRoundTally() => CryptoPrefs.GetString("RoundTally" + GameManager.gameMode, "");
 }
