@@ -40,6 +40,17 @@ public static class ColourBlindPalette
 
     public static Entry For(string slot) => Tones.First(t => t.Tone == BySlot[slot]);
 
-    /// <summary>Dark ink on light tiles, light ink on dark ones, so the glyph stands out whatever the eye makes of the hue.</summary>
-    public static SKColor Ink(SKColor tile) => ColourVision.Luminance(tile) > 0.3 ? new SKColor(0x12, 0x14, 0x1C) : SKColors.White;
+    private static readonly SKColor DarkInk = new(0x12, 0x14, 0x1C);
+
+    /// <summary>
+    /// Dark or light ink, whichever keeps the better contrast with the tile for the weakest eye
+    /// (normal vision and the three simulations), so the glyph stands out whatever the hue becomes.
+    /// </summary>
+    public static SKColor Ink(SKColor tile) => WorstContrast(tile, DarkInk) >= WorstContrast(tile, SKColors.White) ? DarkInk : SKColors.White;
+
+    private static double WorstContrast(SKColor tile, SKColor ink) =>
+        Enum.GetValues<ColourVision.Deficiency>()
+            .Select(d => ColourVision.Contrast(ColourVision.Simulate(tile, d), ColourVision.Simulate(ink, d)))
+            .Append(ColourVision.Contrast(tile, ink))
+            .Min();
 }

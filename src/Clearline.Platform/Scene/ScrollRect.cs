@@ -18,6 +18,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     private float _velocity;
     private bool _dragging;
+    private double _lastDragTime;
 
     /// <summary>How far the content is scrolled down, 0 at the top.</summary>
     public float Offset => content?.LocalPosition.Y ?? 0f;
@@ -41,9 +42,15 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         ScrollTo(Offset + eventData.delta.Y);
         var dt = Runtime.Clock.Delta;
         if (dt > 0) _velocity = eventData.delta.Y / dt;
+        _lastDragTime = Runtime.Clock.Time;
     }
 
-    public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        _dragging = false;
+        // A finger that came to rest before letting go flings nothing.
+        if (Runtime.Clock.Time - _lastDragTime > 0.05) _velocity = 0f;
+    }
 
     public void OnScroll(float amount)
     {
