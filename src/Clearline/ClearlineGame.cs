@@ -17,11 +17,10 @@ public static class ClearlineGame
             if (!catalogues.TryGetValue(name, out var list)) catalogues[name] = list = ShapeCatalogueReader.Read(runtime, name);
             return list;
         });
-        // Themes are read and checked before anything is built from a template: a broken theme file stops the start, naming the file.
-        var themes = ThemeManager.Instance;
-        runtime.Templates.SpriteLookup = name => ThemeManager.Instance.Resolve(name);
-        _ = themes.InUse;
+        runtime.Templates.SpriteLookup = name => ThemeManager.HasInstance ? ThemeManager.Instance.Resolve(name) : runtime.Resources.GetSprite(name);
         runtime.Templates.Get("UICanvas").Instantiate(null);
+        // The themes are read and checked before any window is built: a broken theme file stops the start, naming the file.
+        _ = ThemeManager.Instance.InUse;
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }
 }

@@ -75,4 +75,12 @@ public class ThemeFileTests
         var cells = themes.SelectMany(t => ThemeSlots.Colours.Select(c => t.Cell(c).Name)).ToList();
         Assert.Equal(cells.Count, cells.Distinct().Count());
     }
+
+    [Fact]
+    public void The_game_does_not_start_on_a_broken_theme_file_and_says_which_one()
+    {
+        var resources = new OverlayResources(TestGame.Files).Add("themes/neon", Theme("neon", "price=\"5\" order=\"1\""));
+        var e = Assert.Throws<ThemeFileException>(() => TestGame.Start(resources: resources));
+        Assert.Equal("themes/neon.xml: title must name a string tag", e.Message);
+    }
 }
