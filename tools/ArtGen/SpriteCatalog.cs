@@ -14,6 +14,7 @@ public static class SpriteCatalog
             new("panel", 96, 96, PanelPainter.Popup, SpriteBorder.All(32)),
             new("panel_header", 96, 96, PanelPainter.Header, SpriteBorder.All(32)),
             new("tray_panel", 96, 96, PanelPainter.Tray, SpriteBorder.All(32)),
+            new("focus_ring", 96, 96, PanelPainter.FocusRing, SpriteBorder.All(36)),
             new("cell_empty", 66, 66, CellPainter.Empty),
         };
 

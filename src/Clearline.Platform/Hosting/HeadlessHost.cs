@@ -28,6 +28,7 @@ public sealed class HeadlessHost
         var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage);
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
+        Keys = new KeyboardSimulator(this);
     }
 
     public GameHost Host { get; }
@@ -40,6 +41,7 @@ public sealed class HeadlessHost
     public SilentAnalytics Analytics { get; }
     public FixedDeviceLanguage DeviceLanguage { get; }
     public PointerSimulator Pointer { get; }
+    public KeyboardSimulator Keys { get; }
 
     public double Time => Runtime.Clock.Time;
 

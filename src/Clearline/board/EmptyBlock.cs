@@ -165,5 +165,5 @@ public sealed class EmptyBlock : Component
         return 1.12f * (1f - u * u);
     }
 
-    private static bool IsBombMode() => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
+    private static bool IsBombMode() => ModeRules.Current.Bombs;
 }

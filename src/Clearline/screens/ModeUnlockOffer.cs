@@ -8,7 +8,7 @@ namespace Clearline.screens;
 /// <summary>A locked mode for its price; once paid, a round of it starts and the mode stays open for good.</summary>
 public sealed class ModeUnlockOffer(GameModeType mode, Sprite? badge) : IUnlockOffer
 {
-    public int Price => GameManager.Instance.UnlockGems[(int)mode - 1];
+    public int Price => ModeRules.Of(mode).UnlockPrice;
 
     public string TitleTag => "txt-notice-title";
 
@@ -20,8 +20,8 @@ public sealed class ModeUnlockOffer(GameModeType mode, Sprite? badge) : IUnlockO
 
     public void Paid()
     {
-        StackManager.Instance.LoadNoticePanel();
-        // Stored now, before the new round screen exists one frame later.
+        // Stored first: the round of the mode starts one frame later.
         ModeUnlocks.Unlock(mode);
+        StackManager.Instance.LoadNoticePanel(mode);
     }
 }

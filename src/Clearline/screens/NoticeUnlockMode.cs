@@ -6,9 +6,10 @@ using Clearline.round;
 namespace Clearline.screens;
 
 /// <summary>
-/// Offers something locked for its price: by default the mode that was tapped, or whatever a screen
-/// hands it with <see cref="Present"/> (a block theme in the shop). Paid: the offer does the rest;
-/// refused: the hint shakes, with the free-coins video as a way out, and nothing else changes.
+/// Offers something locked for its price: a mode (the selector says which with <see cref="Offer"/>),
+/// or whatever a screen hands it with <see cref="Present"/> (a block theme in the shop). Paid: the
+/// offer does the rest; refused: the hint shakes, with the free-coins video as a way out, and nothing
+/// else changes.
 /// </summary>
 public sealed class NoticeUnlockMode : Component
 {
@@ -20,34 +21,44 @@ public sealed class NoticeUnlockMode : Component
     public Sprite[] modeSprites = [];
     public Text? titleTxt;
 
+    /// <summary>The mode on offer when the offer is a mode; the round being played keeps its own mode until this one is bought.</summary>
+    public GameModeType mode;
+
     private IUnlockOffer? offer;
 
-    public IUnlockOffer Offer => offer ??= ModeOffer();
+    public IUnlockOffer CurrentOffer => offer ??= ModeOffer(mode);
 
-    protected override void Awake() => ShowBadge();
+    protected override void Awake() => Offer(GameManager.gameMode);
 
-    /// <summary>Puts another offer on the notice; called right after the notice is opened, before its first frame.</summary>
+    /// <summary>Sets the mode on offer (the selector calls it right after making the notice).</summary>
+    public void Offer(GameModeType offered)
+    {
+        mode = offered;
+        Present(ModeOffer(offered));
+    }
+
+    /// <summary>Puts any offer on the notice; called right after the notice is made, before its first frame.</summary>
     public void Present(IUnlockOffer unlockOffer)
     {
         offer = unlockOffer;
-        ShowBadge();
+        if (modeBadge is not null && unlockOffer.Badge is { } sprite) modeBadge.sprite = sprite;
     }
 
     protected override void Start()
     {
-        titleTxt?.SetTag(Offer.TitleTag);
-        desTxt?.SetLocalizedTextForTag(Offer.DescriptionTag, Offer.Replacers);
+        titleTxt?.SetTag(CurrentOffer.TitleTag);
+        desTxt?.SetLocalizedTextForTag(CurrentOffer.DescriptionTag, CurrentOffer.Replacers);
     }
 
     public void OnYesBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        if (!CurrencyManager.Instance.DeductBalance(Offer.Price))
+        if (!CurrencyManager.Instance.DeductBalance(CurrentOffer.Price))
         {
             HintMove();
             return;
         }
-        Offer.Paid();
+        CurrentOffer.Paid();
     }
 
     public void HintMove()
@@ -71,14 +82,9 @@ public sealed class NoticeUnlockMode : Component
         StackManager.Instance.OnBackBtnClick();
     }
 
-    private void ShowBadge()
+    private ModeUnlockOffer ModeOffer(GameModeType offered)
     {
-        if (modeBadge is not null && Offer.Badge is { } sprite) modeBadge.sprite = sprite;
-    }
-
-    private ModeUnlockOffer ModeOffer()
-    {
-        var i = (int)GameManager.gameMode - 1;
-        return new ModeUnlockOffer(GameManager.gameMode, i >= 0 && i < modeSprites.Length ? modeSprites[i] : null);
+        var i = (int)offered - 1;
+        return new ModeUnlockOffer(offered, i >= 0 && i < modeSprites.Length ? modeSprites[i] : null);
     }
 }

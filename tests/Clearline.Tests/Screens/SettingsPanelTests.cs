@@ -24,10 +24,10 @@ public class SettingsPanelTests
     private static string Picture(HeadlessHost game, string path) => game.Get("Setting/Main-Root/" + path).GetComponent<Image>()!.sprite!.Name;
 
     [Theory]
-    [InlineData(null, null, 1f, 1f)]
+    [InlineData(null, null, 1f, 0.5f)]
     [InlineData(0.3f, 0.6f, 0.3f, 0.6f)]
     [InlineData(0f, 0f, 0f, 0f)]
-    public void The_sliders_show_the_stored_volumes_and_one_when_none_is_stored(float? music, float? sound, float musicShown, float soundShown)
+    public void The_sliders_show_the_stored_volumes_or_the_players_defaults_and_store_nothing(float? music, float? sound, float musicShown, float soundShown)
     {
         // Stored in an earlier run, read back at this launch.
         var prefs = new InMemoryPreferenceStore();
@@ -40,6 +40,9 @@ public class SettingsPanelTests
         // What the slider shows is what plays.
         Assert.Equal(musicShown, game.Music.Volume, 3);
         Assert.Equal(soundShown, game.Effects.Volume, 3);
+        // Opening the panel stores nothing of its own.
+        Assert.Equal(music ?? -1f, CryptoData.GetMusicVolume(-1f), 3);
+        Assert.Equal(sound ?? -1f, CryptoData.GetSoundVolume(-1f), 3);
     }
 
     [Theory]
