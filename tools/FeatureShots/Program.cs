@@ -46,7 +46,7 @@ app.RunFrames(5);
 Shot("shop-scrolled");
 app.Runtime.Find("Shop/Main-Root/Viewport")!.GetComponent<ScrollRect>()!.ScrollTo(0);
 app.RunFrames(5);
-Tap("Shop/Main-Root/Viewport/Content/Card-pastel/btn_action");
+Tap("Shop/Main-Root/Viewport/Content/Card-pastel/btn_pastel");
 app.RunFrames(40);
 Shot("shop-notice");
 Tap("NoticeUnlockMode/Main-Root/btn_yes");

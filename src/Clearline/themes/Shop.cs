@@ -39,6 +39,8 @@ public sealed class Shop : Component
             element.Anchor = new Vector2(0.5f, 1f);
             element.LocalPosition = new Vector2((column - (Columns - 1) / 2f) * (size.X + GapX), -GapY / 2f - size.Y / 2f - row * (size.Y + GapY));
             var card = element.GetComponent<ThemeCard>()!;
+            // Each card's button is named for its theme, so the keyboard's ring and the tests tell them apart.
+            if (card.button is not null) card.button.Element.Name = "btn_" + theme.Name;
             card.Show(theme);
             card.button?.onClick.AddListener(() => OnThemeBtnClick(theme));
             _cards.Add(card);

@@ -30,7 +30,7 @@ public class ShopTests
 
     private static string Card(string theme) => $"Shop/Main-Root/Viewport/Content/Card-{theme}";
 
-    private static string ButtonText(HeadlessHost game, string theme) => game.Get(Card(theme) + "/btn_action/Label").GetComponent<Text>()!.text;
+    private static string ButtonText(HeadlessHost game, string theme) => game.Get(Card(theme) + $"/btn_{theme}/Label").GetComponent<Text>()!.text;
 
     private static string[] Names() => StackManager.Instance.WindowStack.Reverse().Select(w => w.Name).ToArray();
 
@@ -42,7 +42,7 @@ public class ShopTests
     {
         var game = Shop(coins);
         Assert.Equal("Buy", ButtonText(game, "pastel"));
-        Tap(game, Card("pastel") + "/btn_action");
+        Tap(game, Card("pastel") + "/btn_pastel");
         Assert.Equal(["GameHall", "Shop", "NoticeUnlockMode"], Names());
         Assert.Contains("Pastel", game.Get("NoticeUnlockMode/Main-Root/Description").GetComponent<Text>()!.text);
         Assert.Equal("Unlock theme", game.Get("NoticeUnlockMode/Main-Root/Header/Title").GetComponent<Text>()!.text);
@@ -56,9 +56,9 @@ public class ShopTests
         Assert.Equal("Use", ButtonText(game, "classic"));
 
         // Bought once: using it again, or going back to it later, takes no coin.
-        Tap(game, Card("classic") + "/btn_action");
+        Tap(game, Card("classic") + "/btn_classic");
         Assert.Equal("classic", ThemeManager.Instance.InUse.Name);
-        Tap(game, Card("pastel") + "/btn_action");
+        Tap(game, Card("pastel") + "/btn_pastel");
         Assert.Equal("pastel", ThemeManager.Instance.InUse.Name);
         Assert.Equal(left, CurrencyManager.Instance.GetCoinBalance());
         Assert.Equal(["GameHall", "Shop"], Names());
@@ -72,7 +72,7 @@ public class ShopTests
     {
         var ads = new FakeAdsSdk();
         var game = Shop(295, ads: ads);
-        Tap(game, Card("pastel") + "/btn_action");
+        Tap(game, Card("pastel") + "/btn_pastel");
         Tap(game, "NoticeUnlockMode/Main-Root/btn_yes");
         Assert.True(game.Get("NoticeUnlockMode/Main-Root/Hint").ActiveSelf);
         Assert.Equal(295, CurrencyManager.Instance.GetCoinBalance());
@@ -93,7 +93,7 @@ public class ShopTests
     {
         var prefs = new InMemoryPreferenceStore();
         var game = Shop(900, prefs);
-        Tap(game, Card("wood") + "/btn_action");
+        Tap(game, Card("wood") + "/btn_wood");
         Tap(game, "NoticeUnlockMode/Main-Root/btn_yes");
 
         game = Shop(0, prefs);
@@ -115,16 +115,16 @@ public class ShopTests
         Assert.True(scroll.MaxOffset > 0);
 
         // The colour-blind card starts below the frame: a tap at its button reaches nothing.
-        Tap(game, Card("colourblind") + "/btn_action");
+        Tap(game, Card("colourblind") + "/btn_colourblind");
         Assert.Equal("classic", ThemeManager.Instance.InUse.Name);
 
         // A drag that starts on a card's button scrolls, and is no press of the button, even when it ends over it.
-        var from = game.CentreOf(Card("neon") + "/btn_action");
+        var from = game.CentreOf(Card("neon") + "/btn_neon");
         game.Pointer.Drag(from, from + new Vector2(0, 20), steps: 2);
         game.RunSeconds(1);
         Assert.Equal(["GameHall", "Shop"], Names());
         Assert.True(scroll.Offset >= 20f);
-        from = game.CentreOf(Card("neon") + "/btn_action");
+        from = game.CentreOf(Card("neon") + "/btn_neon");
         game.Pointer.Drag(from, from + new Vector2(0, 400));
         game.RunSeconds(1);
         Assert.True(scroll.Offset > 300);
@@ -133,7 +133,7 @@ public class ShopTests
         game.Runtime.Pointer.Enqueue(new Clearline.Platform.Input.PointerInput(Clearline.Platform.Input.PointerInputKind.Scroll, game.CentreOf("Shop/Main-Root/Viewport"), -20));
         game.RunFrames(1);
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
-        Tap(game, Card("colourblind") + "/btn_action");
+        Tap(game, Card("colourblind") + "/btn_colourblind");
         Assert.Equal("colourblind", ThemeManager.Instance.InUse.Name);
     }
 }
