@@ -47,9 +47,9 @@ public sealed class DesktopApp : IDisposable
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
-        var prefs = options.Prefs ?? DesktopServices.DurableStore();
+        var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
-        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
+        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
         _keys = new KeyboardPump(Host.Runtime.Keys);
         _cursor = new CursorShape(Host.Runtime.Pointer);

@@ -21,4 +21,13 @@ public sealed class DesktopAppOptions
 
     /// <summary>The store to use; null for the player's own durable store.</summary>
     public IPreferenceStore? Prefs { get; init; }
+
+    /// <summary>The folder of the durable store; null for the platform's usual one.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>True fullscreen, false a window, null as the player left it.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>How often the stand-in ads fill, 0..1; null for CLEARLINE_AD_FILL or the default.</summary>
+    public double? AdFillRate { get; init; }
 }

@@ -1,4 +1,5 @@
 using Clearline.board;
+using Clearline.localisation;
 using Clearline.Platform.Hosting;
 using Clearline.screens;
 using Clearline.themes;
@@ -23,4 +24,11 @@ public static class ClearlineGame
         _ = ThemeManager.Instance.InUse;
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }
+
+    /// <summary>The same start, then a switch to this language, kept as if the player had picked it.</summary>
+    public static Action<Runtime> BootInLanguage(string languageCode) => runtime =>
+    {
+        Boot(runtime);
+        LanguageManager.Instance.SetLanguage(languageCode);
+    };
 }

@@ -134,4 +134,15 @@ public class SettingsPanelTests
         Assert.Null(game.Find("Setting"));
         Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
     }
+
+    [Fact]
+    public void The_panel_shows_the_version_the_game_was_built_as()
+    {
+        var game = OpenSettings();
+        var label = game.Get("Setting/Main-Root/Version").GetComponent<Text>()!.text;
+        // The build's Version property, without the source revision the build may append.
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", label);
+        Assert.Equal("v" + GameVersion.Number, label);
+        Assert.Equal(typeof(GameVersion).Assembly.GetName().Version!.ToString(3), GameVersion.Number);
+    }
 }
