@@ -155,6 +155,7 @@ public class SettingsPanelTests
     {
         var withPage = OpenSettingsBuiltWith(StorePage);
         var fullHeight = withPage.Get("Setting/Main-Root").Size.Y;
+        var rateRow = withPage.Get("Setting/Main-Root/btn_rate").Size.Y + withPage.Get("Setting/Main-Root").GetComponent<VerticalLayout>()!.spacing;
         var game = OpenSettingsBuiltWith(storePage);
 
         Assert.False(game.Get("Setting/Main-Root/btn_rate").ActiveInHierarchy);
@@ -162,8 +163,8 @@ public class SettingsPanelTests
         Assert.Empty(game.Pages.Opened);
         var panel = game.Get("Setting/Main-Root").WorldRect;
         var language = game.Get("Setting/Main-Root/btn_language").WorldRect;
-        Assert.True(language.Y - panel.Y < 116, $"{language.Y - panel.Y} units below the language button: room for the rate button was left");
-        Assert.Equal(fullHeight - 116 - 18, panel.Height, 1f);
+        Assert.True(language.Y - panel.Y < rateRow, $"{language.Y - panel.Y} units below the language button: room for the rate button was left");
+        Assert.Equal(fullHeight - rateRow, panel.Height, 1f);
         Assert.Equal(0f, panel.Centre.Y, 1f);
     }
 
