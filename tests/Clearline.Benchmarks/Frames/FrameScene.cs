@@ -37,9 +37,6 @@ public static class FrameScene
             case "start-game":
                 StartGame();
                 return 0;
-            case "probe":
-                Probe(Environment.GetEnvironmentVariable("CLEARLINE_PROBE") ?? "hall");
-                return 0;
             case "drop":
                 Drops();
                 return 0;
@@ -146,27 +143,6 @@ public static class FrameScene
         {
             if (frame++ % 75 == 0) SixLineClear.Arm(sprite);
         };
-    }
-
-    // Prints what each frame repaints, to see what keeps a screen from standing still.
-    private static void Probe(string scene)
-    {
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
-        if (scene != "hall") EnterRound(app, returning: scene == "round");
-        app.RunFrames(120);
-        var before = new List<string>();
-        for (var i = 0; i < 6; i++)
-        {
-            app.Frame();
-            var now = new List<string>();
-            foreach (var c in app.Runtime.DrawList.Items)
-                now.Add(FormattableString.Invariant($"{c.Source?.Parent?.Name}/{c.Source?.Name} {c.Kind} {c.Rect} {c.Colour.A:F3} {c.Rotation:F1} {c.Text}"));
-            Console.WriteLine($"frame {i}: {app.RepaintedPixels} px, {now.Count} commands");
-            if (i > 0)
-                foreach (var line in now.Except(before)) Console.WriteLine("  " + line);
-            before = now;
-        }
-        app.Close();
     }
 
     // The frames that carry a drop, with the round's snapshot written to the durable store.
