@@ -19,5 +19,7 @@ public struct DrawCommand
     public TextAlign Align;
     public bool Wrap;
     public bool Shadow;
+    /// <summary>Light added over what is below (a highlighted button): the colour's alpha is how much.</summary>
+    public bool Additive;
     public UIElement? Source;
 }

@@ -1,18 +1,22 @@
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
+using Clearline.monetisation;
 using Clearline.round;
 
 namespace Clearline.screens;
 
 /// <summary>
 /// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
-/// The mode is set before the unlock test, so the unlock notice can read it.
+/// The mode is set before the unlock test, so the unlock notice can read it. A locked mode that
+/// the wallet cannot pay for looks disabled, and a press on it says so instead of offering it.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
 {
     /// <summary>Lock shades: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
     public UIElement[] ShadImg = [];
+    /// <summary>"Not enough coins!", over a locked mode pressed without its price.</summary>
+    public HintBubble? notEnoughHint;
 
     private static readonly GameModeType[] Lockable = [GameModeType.TIMED, GameModeType.BLAST, GameModeType.ADVANCE, GameModeType.CHALLENGE];
 
@@ -26,7 +30,21 @@ public sealed class GameMode : Component
             if (ModeUnlocks.IsUnlocked(Lockable[i])) ShadImg[i].SetActive(false);
             var price = ShadImg[i].Find("Price/Label")?.GetComponent<Text>();
             if (price is not null) price.text = CoinBalance.Format(GameManager.Instance.UnlockGems[(int)Lockable[i] - 1]);
+            if (ShadImg[i].Parent?.GetComponent<Button>() is { } card) SetAffordable(card, Lockable[i]);
         }
+    }
+
+    private void SetAffordable(Button card, GameModeType mode)
+    {
+        card.interactable = ModeUnlocks.IsUnlocked(mode) || CurrencyManager.Instance.GetCoinBalance() >= GameManager.Instance.UnlockGems[(int)mode - 1];
+        card.onDisabledClick.RemoveAllListeners();
+        card.onDisabledClick.AddListener(() => TooExpensive(card));
+    }
+
+    private void TooExpensive(Button card)
+    {
+        if (!ButtonContract.Accept()) return;
+        notEnoughHint?.ShowOver(card.Element);
     }
 
     public void OnClassicBtnClick()

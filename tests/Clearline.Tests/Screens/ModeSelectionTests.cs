@@ -31,6 +31,14 @@ public class ModeSelectionTests
 
     private static void OpenSelector(HeadlessHost game) => Tap(game, "GameHall/Main-Root/btn_play");
 
+    private static readonly Dictionary<GameModeType, int> Prices = new()
+    {
+        [GameModeType.TIMED] = 299,
+        [GameModeType.BLAST] = 599,
+        [GameModeType.ADVANCE] = 899,
+        [GameModeType.CHALLENGE] = 1099,
+    };
+
     private static readonly Dictionary<GameModeType, string> Card = new()
     {
         [GameModeType.CLASSIC] = "Classic",
@@ -67,7 +75,8 @@ public class ModeSelectionTests
     [InlineData(GameModeType.CHALLENGE, false)]
     public void A_lockable_mode_is_set_before_the_unlock_test_then_starts_or_opens_the_notice(GameModeType mode, bool unlocked)
     {
-        var game = Game();
+        // The notice is offered to a wallet that can pay; a short one is the next test's case.
+        var game = Game(unlocked ? 0 : Prices[mode]);
         if (unlocked) ModeUnlocks.Unlock(mode);
         OpenSelector(game);
         TapMode(game, mode);
@@ -106,37 +115,47 @@ public class ModeSelectionTests
         Assert.Equal(mode, GameManager.gameMode);
     }
 
-    [Fact]
-    public void With_298_coins_TIMED_is_refused_and_every_accepted_Yes_shakes_the_hint_again()
+    [Theory]
+    [InlineData("GameMode/Main-Root/Modes/Timed", "GameMode/Main-Root/NotEnough", false)]
+    [InlineData("NoticeUnlockMode/Main-Root/btn_yes", "NoticeUnlockMode/Main-Root/Hint", true)]
+    public void With_298_coins_TIMED_looks_disabled_and_every_accepted_press_shakes_the_hint_again(string button, string hintPath, bool fromNotice)
     {
-        var game = Game(298);
+        // The notice's own refusal stays for a wallet that shrank while it was open.
+        var game = Game(fromNotice ? 299 : 298);
         OpenSelector(game);
-        Tap(game, "GameMode/Main-Root/Modes/Timed");
-        var hint = game.Get("NoticeUnlockMode/Main-Root/Hint");
+        if (fromNotice)
+        {
+            Tap(game, "GameMode/Main-Root/Modes/Timed");
+            CurrencyManager.Instance.DeductBalance(1);
+        }
+        else Assert.False(game.Get(button).GetComponent<Button>()!.interactable);
+        var hint = game.Get(hintPath);
         Assert.False(hint.ActiveSelf);
         var shakes = hint.GetComponent<Animator>()!;
+        var windows = Names();
 
         for (var i = 0; i < 3; i++)
         {
-            game.Pointer.Tap("NoticeUnlockMode/Main-Root/btn_yes");
+            game.Pointer.Tap(button);
             Assert.True(hint.ActiveSelf);
             Assert.Equal("hint", shakes.LastTrigger);
-            Assert.True(shakes.ClipTime <= HeadlessHost.FrameSeconds * 1.01f, $"Yes {i + 1} did not restart the hint");
+            Assert.True(shakes.ClipTime <= HeadlessHost.FrameSeconds * 1.01f, $"press {i + 1} did not restart the hint");
             // A tap inside the input lock is ignored: the hint runs on.
             game.RunSeconds(0.1);
-            game.Pointer.Tap("NoticeUnlockMode/Main-Root/btn_yes");
+            game.Pointer.Tap(button);
             Assert.True(shakes.ClipTime > 0.1f);
             game.RunSeconds(0.25);
         }
         Assert.Equal(298, CurrencyManager.Instance.GetCoinBalance());
         Assert.False(CryptoData.GetTimeMode());
-        Assert.Equal(["GameHall", "GameMode", "NoticeUnlockMode"], Names());
+        Assert.Equal(windows, Names());
+        Assert.Equal(GameModeType.CLASSIC == GameManager.gameMode, !fromNotice);
     }
 
     [Fact]
     public void No_closes_the_notice_and_the_locked_mode_stays_current()
     {
-        var game = Game();
+        var game = Game(Prices[GameModeType.ADVANCE]);
         OpenSelector(game);
         Tap(game, "GameMode/Main-Root/Modes/Advance");
         var notice = StackManager.Instance.PeekWindow()!;
