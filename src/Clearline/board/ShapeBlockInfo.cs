@@ -30,7 +30,7 @@ public sealed class ShapeBlockInfo : Component, IPressable
     private bool _ghost;
 
     /// <summary>A tray shape can be picked up while the round's board is open.</summary>
-    public bool CanPress => GamePlay.HasInstance && !GamePlay.Instance.IsGameOver && ShapeBlockItems.Count > 0;
+    public bool CanPress => GamePlay.HasInstance && GamePlay.Instance.IsPlayable && ShapeBlockItems.Count > 0;
 
     // Held by the keys the shape is a see-through ghost that breathes, so the board and its
     // preview show under it and it never passes for blocks already placed.

@@ -35,7 +35,7 @@ public sealed partial class GamePlay
     /// <summary>Picks the shape in the tray slot (0..2) as a press would; false when there is none or the board is closed.</summary>
     public bool PickWithKeys(int slot)
     {
-        if (isGameOver) return false;
+        if (!IsPlayable) return false;
         var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
         if (slot < 0 || slot >= slots.Length) return false;
         var shape = GameShapeBlockGenerator.ShapeIn(slots[slot])?.GetComponent<ShapeBlockInfo>();

@@ -7,8 +7,9 @@ namespace Clearline.screens;
 
 /// <summary>
 /// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
-/// The mode is set before the unlock test, so the unlock notice can read it. A locked mode that
-/// the wallet cannot pay for looks disabled, and a press on it says so instead of offering it.
+/// The round's mode changes only when a round of the chosen mode starts; a locked mode is offered
+/// to the unlock notice, and declining it leaves the round (and its mode) as it was. A locked mode
+/// that the wallet cannot pay for looks disabled, and a press on it says so instead of offering it.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
@@ -18,7 +19,7 @@ public sealed class GameMode : Component
     /// <summary>"Not enough coins!", over a locked mode pressed without its price.</summary>
     public HintBubble? notEnoughHint;
 
-    private static readonly GameModeType[] Lockable = [GameModeType.TIMED, GameModeType.BLAST, GameModeType.ADVANCE, GameModeType.CHALLENGE];
+    private static readonly GameModeType[] Lockable = [.. ModeRules.All.Where(r => r.UnlockPrice > 0).Select(r => r.Mode)];
 
     protected override void Awake() => Init();
 
@@ -29,14 +30,14 @@ public sealed class GameMode : Component
         {
             if (ModeUnlocks.IsUnlocked(Lockable[i])) ShadImg[i].SetActive(false);
             var price = ShadImg[i].Find("Price/Label")?.GetComponent<Text>();
-            if (price is not null) price.text = CoinBalance.Format(GameManager.Instance.UnlockGems[(int)Lockable[i] - 1]);
+            if (price is not null) price.text = CoinBalance.Format(ModeRules.Of(Lockable[i]).UnlockPrice);
             if (ShadImg[i].Parent?.GetComponent<Button>() is { } card) SetAffordable(card, Lockable[i]);
         }
     }
 
     private void SetAffordable(Button card, GameModeType mode)
     {
-        card.interactable = ModeUnlocks.IsUnlocked(mode) || CurrencyManager.Instance.GetCoinBalance() >= GameManager.Instance.UnlockGems[(int)mode - 1];
+        card.interactable = ModeUnlocks.IsUnlocked(mode) || CurrencyManager.Instance.GetCoinBalance() >= ModeRules.Of(mode).UnlockPrice;
         card.onDisabledClick.RemoveAllListeners();
         card.onDisabledClick.AddListener(() => TooExpensive(card));
     }
@@ -50,8 +51,7 @@ public sealed class GameMode : Component
     public void OnClassicBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        GameManager.gameMode = GameModeType.CLASSIC;
-        StackManager.Instance.LoadGamePlayFromSelectScreen();
+        StackManager.Instance.LoadGamePlayFromSelectScreen(GameModeType.CLASSIC);
     }
 
     public void OnTimedBtnClick() => Choose(GameModeType.TIMED);
@@ -71,8 +71,7 @@ public sealed class GameMode : Component
     private static void Choose(GameModeType mode)
     {
         if (!ButtonContract.Accept()) return;
-        GameManager.gameMode = mode;
-        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen();
-        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true);
+        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>()?.Offer(mode);
     }
 }
