@@ -57,10 +57,7 @@ app.RunFrames(30);
 CurrencyManager.Instance.AddCoinBalance(300);
 app.ClickCanvas(Centre("GameHall/Main-Root/btn_play"));
 app.RunFrames(30);
-app.ClickCanvas(Centre("GameMode/Main-Root/Modes/Blast"));
-app.RunFrames(8);
 Shot("mode-disabled.png");
-app.RunFrames(20);
 app.ClickCanvas(Centre("GameMode/Main-Root/Modes/Classic"));
 app.RunFrames(80);
 

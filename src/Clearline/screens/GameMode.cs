@@ -9,15 +9,14 @@ namespace Clearline.screens;
 /// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
 /// The round's mode changes only when a round of the chosen mode starts; a locked mode is offered
 /// to the unlock notice, and declining it leaves the round (and its mode) as it was. A locked mode
-/// that the wallet cannot pay for looks disabled, and a press on it says so instead of offering it.
+/// that the wallet cannot pay for looks disabled; a press on it opens the notice already saying why
+/// (with its free-coins way out) instead of offering a purchase that would be refused.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
 {
     /// <summary>Lock shades: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
     public UIElement[] ShadImg = [];
-    /// <summary>"Not enough coins!", over a locked mode pressed without its price.</summary>
-    public HintBubble? notEnoughHint;
 
     private static readonly GameModeType[] Lockable = [.. ModeRules.All.Where(r => r.UnlockPrice > 0).Select(r => r.Mode)];
 
@@ -35,17 +34,11 @@ public sealed class GameMode : Component
         }
     }
 
-    private void SetAffordable(Button card, GameModeType mode)
+    private static void SetAffordable(Button card, GameModeType mode)
     {
         card.interactable = ModeUnlocks.IsUnlocked(mode) || CurrencyManager.Instance.GetCoinBalance() >= ModeRules.Of(mode).UnlockPrice;
         card.onDisabledClick.RemoveAllListeners();
-        card.onDisabledClick.AddListener(() => TooExpensive(card));
-    }
-
-    private void TooExpensive(Button card)
-    {
-        if (!ButtonContract.Accept()) return;
-        notEnoughHint?.ShowOver(card.Element);
+        card.onDisabledClick.AddListener(() => Choose(mode));
     }
 
     public void OnClassicBtnClick()
@@ -71,7 +64,13 @@ public sealed class GameMode : Component
     private static void Choose(GameModeType mode)
     {
         if (!ButtonContract.Accept()) return;
-        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
-        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>()?.Offer(mode);
+        if (ModeUnlocks.IsUnlocked(mode))
+        {
+            StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+            return;
+        }
+        var notice = StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>();
+        notice?.Offer(mode);
+        if (CurrencyManager.Instance.GetCoinBalance() < ModeRules.Of(mode).UnlockPrice) notice?.HintMove();
     }
 }

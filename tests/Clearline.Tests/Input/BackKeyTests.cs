@@ -1,4 +1,3 @@
-using Clearline.monetisation;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Input;
 using Clearline.round;
@@ -16,12 +15,6 @@ public class BackKeyTests
         var game = TestGame.Start();
         Helps.MarkAllSeen();
         game.RunFrames(2);
-        return game;
-    }
-
-    private static HeadlessHost Rich(HeadlessHost game)
-    {
-        CurrencyManager.Instance.AddCoinBalance(5000);
         return game;
     }
 
@@ -67,7 +60,7 @@ public class BackKeyTests
         "hall" => Hall(),
         "free-coins notice" => Open(Hall(), "GameHall/Main-Root/btn_freecoins"),
         "mode selector" => Open(Hall(), "GameHall/Main-Root/btn_play"),
-        "unlock notice" => Open(Rich(Hall()), "GameHall/Main-Root/btn_play", "GameMode/Main-Root/Modes/Timed"),
+        "unlock notice" => Open(Hall(), "GameHall/Main-Root/btn_play", "GameMode/Main-Root/Modes/Timed"),
         "settings" => Open(Hall(), "GameHall/Main-Root/Buttons/btn_setting"),
         "language" => Open(Hall(), "GameHall/Main-Root/Buttons/btn_setting", "Setting/Main-Root/btn_language"),
         "shop" => Open(Hall(), "GameHall/Main-Root/Buttons/btn_shop"),

@@ -31,14 +31,6 @@ public class ModeSelectionTests
 
     private static void OpenSelector(HeadlessHost game) => Tap(game, "GameHall/Main-Root/btn_play");
 
-    private static readonly Dictionary<GameModeType, int> Prices = new()
-    {
-        [GameModeType.TIMED] = 299,
-        [GameModeType.BLAST] = 599,
-        [GameModeType.ADVANCE] = 899,
-        [GameModeType.CHALLENGE] = 1099,
-    };
-
     private static readonly Dictionary<GameModeType, string> Card = new()
     {
         [GameModeType.CLASSIC] = "Classic",
@@ -75,8 +67,7 @@ public class ModeSelectionTests
     [InlineData(GameModeType.CHALLENGE, false)]
     public void An_open_mode_starts_and_a_locked_one_is_offered_by_the_notice_without_becoming_the_current_mode(GameModeType mode, bool unlocked)
     {
-        // The notice is offered to a wallet that can pay; a short one is the next test's case.
-        var game = Game(unlocked ? 0 : Prices[mode]);
+        var game = Game();
         if (unlocked) ModeUnlocks.Unlock(mode);
         OpenSelector(game);
         TapMode(game, mode);
@@ -115,47 +106,39 @@ public class ModeSelectionTests
         Assert.Equal(mode, GameManager.gameMode);
     }
 
-    [Theory]
-    [InlineData("GameMode/Main-Root/Modes/Timed", "GameMode/Main-Root/NotEnough", false)]
-    [InlineData("NoticeUnlockMode/Main-Root/btn_yes", "NoticeUnlockMode/Main-Root/Hint", true)]
-    public void With_298_coins_TIMED_looks_disabled_and_every_accepted_press_shakes_the_hint_again(string button, string hintPath, bool fromNotice)
+    [Fact]
+    public void With_298_coins_TIMED_looks_disabled_its_notice_says_why_at_once_and_every_accepted_Yes_shakes_the_hint_again()
     {
-        // The notice's own refusal stays for a wallet that shrank while it was open.
-        var game = Game(fromNotice ? 299 : 298);
+        var game = Game(298);
         OpenSelector(game);
-        if (fromNotice)
-        {
-            Tap(game, "GameMode/Main-Root/Modes/Timed");
-            CurrencyManager.Instance.DeductBalance(1);
-        }
-        else Assert.False(game.Get(button).GetComponent<Button>()!.interactable);
-        var hint = game.Get(hintPath);
-        Assert.False(hint.ActiveSelf);
+        Assert.False(game.Get("GameMode/Main-Root/Modes/Timed").GetComponent<Button>()!.interactable);
+        Assert.True(game.Get("GameMode/Main-Root/Modes/Classic").GetComponent<Button>()!.interactable);
+        Tap(game, "GameMode/Main-Root/Modes/Timed");
+        var hint = game.Get("NoticeUnlockMode/Main-Root/Hint");
+        Assert.True(hint.ActiveSelf);
         var shakes = hint.GetComponent<Animator>()!;
-        var windows = Names();
 
         for (var i = 0; i < 3; i++)
         {
-            game.Pointer.Tap(button);
+            game.Pointer.Tap("NoticeUnlockMode/Main-Root/btn_yes");
             Assert.True(hint.ActiveSelf);
             Assert.Equal("hint", shakes.LastTrigger);
-            Assert.True(shakes.ClipTime <= HeadlessHost.FrameSeconds * 1.01f, $"press {i + 1} did not restart the hint");
+            Assert.True(shakes.ClipTime <= HeadlessHost.FrameSeconds * 1.01f, $"Yes {i + 1} did not restart the hint");
             // A tap inside the input lock is ignored: the hint runs on.
             game.RunSeconds(0.1);
-            game.Pointer.Tap(button);
+            game.Pointer.Tap("NoticeUnlockMode/Main-Root/btn_yes");
             Assert.True(shakes.ClipTime > 0.1f);
             game.RunSeconds(0.25);
         }
         Assert.Equal(298, CurrencyManager.Instance.GetCoinBalance());
         Assert.False(CryptoData.GetTimeMode());
-        Assert.Equal(windows, Names());
-        Assert.Equal(GameModeType.CLASSIC == GameManager.gameMode, !fromNotice);
+        Assert.Equal(["GameHall", "GameMode", "NoticeUnlockMode"], Names());
     }
 
     [Fact]
     public void No_closes_the_notice_and_the_mode_stays_as_it_was()
     {
-        var game = Game(Prices[GameModeType.ADVANCE]);
+        var game = Game();
         OpenSelector(game);
         Tap(game, "GameMode/Main-Root/Modes/Advance");
         var notice = StackManager.Instance.PeekWindow()!;
