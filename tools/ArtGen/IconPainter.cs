@@ -26,6 +26,7 @@ public static class IconPainter
         ("icon_rate", Rate),
         ("icon_back", Back),
         ("icon_check", Check),
+        ("icon_stats", Stats),
     ];
 
     public static void Paint(SKCanvas canvas, SKRect r, Func<SKPath> shape)
@@ -171,6 +172,17 @@ public static class IconPainter
         icon.Transform(in mirror);
         return icon;
     }
+
+    /// <summary>A bar chart: three rising bars on a base line.</summary>
+    public static SKPath Stats() => Gfx.Build(b =>
+    {
+        foreach (var (x, top) in new[] { (16f, 50f), (39f, 32f), (62f, 14f) })
+        {
+            b.AddRoundRect(new SKRoundRect(new SKRect(x, top, x + 18, 76), 5, 5), SKPathDirection.Clockwise);
+        }
+
+        b.AddRoundRect(new SKRoundRect(new SKRect(10, 78, 86, 86), 4, 4), SKPathDirection.Clockwise);
+    });
 
     public static SKPath Modes() => Gfx.Build(b =>
     {
