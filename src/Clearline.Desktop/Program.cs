@@ -1,11 +1,46 @@
+using Clearline.Desktop.Launch;
 using Clearline.Desktop.Windowing;
+using Clearline.localisation;
+using Clearline.Platform.Services;
 
 namespace Clearline.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
+        WindowsConsole.AttachToParent();
+        var options = LaunchOptions.Parse(args, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"{ProgramName()}: {error}");
+            Console.Error.WriteLine($"Try '{ProgramName()} --help' for the options.");
+            return 2;
+        }
+
+        var dataFolder = options.DataFolder ?? SqlitePreferenceStore.DefaultFolder();
+        var languages = LanguageListReader.Read(FileResources.BesideProgram()).Select(l => l.LangaugeCode.ToLowerInvariant()).ToList();
+        switch (options.Command)
+        {
+            case LaunchCommand.Help:
+                Console.Out.Write(LaunchOptions.HelpText(ProgramName(), dataFolder, languages));
+                Console.Out.WriteLine();
+                return 0;
+            case LaunchCommand.Version:
+                Console.Out.WriteLine(GameVersion.Revision is { } revision
+                    ? $"Clearline {GameVersion.Number} (source {revision})"
+                    : $"Clearline {GameVersion.Number}");
+                return 0;
+            case LaunchCommand.Reset:
+                return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error);
+        }
+
+        if (options.Language is { } code && !languages.Contains(code, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"{ProgramName()}: --language: no language '{code}'; one of: {string.Join(' ', languages)}");
+            return 2;
+        }
+
         // raylib aborts inside InitWindow without a display, so ask first and say it plainly.
         var problem = DisplayProbe.FindProblem();
         if (problem is not null)
@@ -15,7 +50,15 @@ public static class Program
         }
         try
         {
-            using var app = DesktopApp.Open();
+            using var app = DesktopApp.Open(new DesktopAppOptions
+            {
+                RealTime = true,
+                DataFolder = options.DataFolder,
+                Fullscreen = options.Fullscreen,
+                AdFillRate = options.AdFillRate,
+                Boot = options.Language is { } language ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
+            });
+            if (options.FirstFramePath is { } png) return FirstFrameCheck.Run(app, png, Console.Out);
             using var signals = new CloseSignals(app.RequestClose);
             app.RunUntilClosed();
             return 0;
@@ -25,5 +68,12 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
+    }
+
+    // The name the player typed: the published program's own, or the development build's.
+    private static string ProgramName()
+    {
+        var name = Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "");
+        return string.IsNullOrEmpty(name) || name == "dotnet" ? "clearline" : name;
     }
 }

@@ -25,6 +25,17 @@ public static class SpriteCatalog
 
         list.Add(new Sprite("bomb", 66, 66, CellPainter.Bomb));
 
+        foreach (var style in ThemeStyle.All)
+        {
+            foreach (var slot in ThemeStyle.Slots)
+            {
+                list.Add(new Sprite(style.SpriteName(slot), 66, 66, (c, r) => style.Tile(c, r, slot, style.Tone(slot))));
+            }
+
+            list.Add(new Sprite(style.SpriteName("empty"), 66, 66, style.Empty));
+            list.Add(new Sprite(style.SpriteName("bomb"), 66, 66, (c, r) => ThemePainter.Bomb(c, r, style)));
+        }
+
         foreach (var style in ButtonStyle.All)
         {
             list.Add(new Sprite("btn_" + style.Name, 160, 96, (c, r) => ButtonPainter.Pill(c, r, style), new SpriteBorder(44, 40, 44, 40)));

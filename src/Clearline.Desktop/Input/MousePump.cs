@@ -28,5 +28,7 @@ public sealed class MousePump(PointerDispatcher pointer)
         _started = true;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pointer.Enqueue(new PointerInput(PointerInputKind.Press, canvas));
         if (Raylib.IsMouseButtonReleased(MouseButton.Left)) pointer.Enqueue(new PointerInput(PointerInputKind.Release, canvas));
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) pointer.Enqueue(new PointerInput(PointerInputKind.Scroll, canvas, wheel));
     }
 }

@@ -40,6 +40,17 @@ public sealed class SceneRenderer
         _lifted.Clear();
     }
 
+    // Everything the masked element's children drew stays inside its rectangle (and inside any mask around it).
+    private static void ClipFrom(DrawList list, int first, RectF rect)
+    {
+        for (var i = first; i < list.Count; i++)
+        {
+            ref var c = ref list[i];
+            c.ClipRect = c.Clipped ? c.ClipRect.Intersect(rect) : rect;
+            c.Clipped = true;
+        }
+    }
+
     private static int LayerOrder(UIElement e)
     {
         var layer = e.GetComponent<DrawLayer>();
@@ -66,6 +77,8 @@ public sealed class SceneRenderer
             if (comps[i] is IDrawable d && comps[i].Enabled) d.Draw(list, placement);
 
         var children = e.Children;
+        var mask = e.GetComponent<RectMask>();
+        var firstChildCommand = list.Count;
         for (var i = 0; i < children.Count; i++)
         {
             var c = children[i];
@@ -80,6 +93,7 @@ public sealed class SceneRenderer
             }
             else Walk(c, childPos, childScale, alpha * c.Alpha, tint, list, lift, depth < 0 ? -1 : depth + 1);
         }
+        if (mask is not null && mask.Enabled) ClipFrom(list, firstChildCommand, placement.Rect);
         // The end of a window: what it lifted is drawn now, before the next window.
         if (depth == 1) FlushLifted(list);
     }

@@ -85,6 +85,12 @@ public sealed class PointerDispatcher(SceneGraph scene)
             return;
         }
         _inside = true;
+        if (input.Kind == PointerInputKind.Scroll)
+        {
+            // The wheel moves nothing under the input lock, and never the pointer's place.
+            if (Enabled || ModalOpen) (FindHandler<IScrollHandler>(HitTest(input.Position)) as IScrollHandler)?.OnScroll(input.Wheel);
+            return;
+        }
         var previous = LastPosition;
         LastPosition = input.Position;
         _data.position = input.Position;
@@ -122,6 +128,8 @@ public sealed class PointerDispatcher(SceneGraph scene)
         {
             if (Vector2.Distance(p, _data.pressPosition) < DragThreshold) return;
             _data.dragging = true;
+            // A drag taken by an element above the pressed one (a scrolled list) is no click on the pressed one.
+            if (_dragHandler is not null && _clickHandler is not null && _dragHandler != _clickHandler) _clickHandler = null;
             if (Alive(_dragHandler)) (_dragHandler as IBeginDragHandler)?.OnBeginDrag(_data);
         }
         if (Alive(_dragHandler)) (_dragHandler as IDragHandler)?.OnDrag(_data);

@@ -7,4 +7,6 @@ public enum PointerInputKind
     Release,
     /// <summary>The pointer left the window: nothing is under it.</summary>
     Leave,
+    /// <summary>The mouse wheel turned over a place; Wheel holds the notches.</summary>
+    Scroll,
 }

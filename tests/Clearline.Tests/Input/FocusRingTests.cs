@@ -66,11 +66,12 @@ public class FocusRingTests
     public static TheoryData<string, string[]> Orders => new()
     {
         // Rows from the top, left to right; the ring starts on the first button that is not the window's back button.
-        { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_help"] },
+        { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help"] },
         { "Notice", ["btn_ok", "btn_later", "btn_close"] },
         { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
-        { "Setting", ["btn_music", "btn_sound", "btn_language", "btn_rate", "btn_close"] },
-        { "Shop", ["btn_ok", "btn_close"] },
+        { "Setting", ["btn_music", "btn_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
+        // The cards scrolled out of the list's frame cannot be clicked, so the ring skips them too.
+        { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_close"] },
         { "Help", ["btn_next", "btn_close"] },
         { "GamePlay", ["btn_icon", "btn_pause"] },
         { "Pause", ["btn_resume", "btn_reset", "btn_mode", "btn_hall", "btn_close"] },
