@@ -88,7 +88,7 @@ public sealed class RoundFeel : Component
     {
         if (burst is null) return;
         var local = cell.Element.WorldPosition - burst.Element.WorldPosition;
-        burst.EmitAt(local, 5, sprite);
+        burst.EmitAt(local, 7, sprite);
     }
 
     /// <summary>The round has ended (or left the screen): every effect stops where it is and leaves nothing behind.</summary>
