@@ -19,6 +19,12 @@ public sealed class DesktopAppOptions
     /// </summary>
     public bool RealTime { get; init; }
 
+    /// <summary>
+    /// Without a size: the window opens where the store says it was left, and its place is kept
+    /// there as it changes. With a size the window is the caller's and nothing is kept.
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
     /// <summary>The store to use; null for the player's own durable store.</summary>
     public IPreferenceStore? Prefs { get; init; }
 

@@ -26,6 +26,7 @@ public static class IconPainter
         ("icon_rate", Rate),
         ("icon_back", Back),
         ("icon_check", Check),
+        ("icon_fullscreen", Fullscreen),
         ("icon_stats", Stats),
     ];
 
@@ -311,5 +312,18 @@ public static class IconPainter
             b.LineTo(75, 29);
         });
         return Stroked(tick, 14);
+    }
+
+    /// <summary>Four corners pointing outwards: the window grows to the whole screen.</summary>
+    public static SKPath Fullscreen()
+    {
+        using var corners = Gfx.Build(b =>
+        {
+            b.MoveTo(20, 40); b.LineTo(20, 20); b.LineTo(40, 20);
+            b.MoveTo(56, 20); b.LineTo(76, 20); b.LineTo(76, 40);
+            b.MoveTo(76, 56); b.LineTo(76, 76); b.LineTo(56, 76);
+            b.MoveTo(40, 76); b.LineTo(20, 76); b.LineTo(20, 56);
+        });
+        return Stroked(corners, 12);
     }
 }

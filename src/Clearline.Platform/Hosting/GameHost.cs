@@ -41,6 +41,7 @@ public sealed class GameHost
         rt.Scene.FlushDestroyed();        // 8. destroyed objects leave
     }
 
+    /// <summary>The save point of a focus loss alone; the window's own state is left as it is.</summary>
     public void LoseFocus() => Runtime.RaiseFocusLost();
 
     /// <summary>The one shutdown step: hooks run once, then the scene is taken down.</summary>

@@ -28,6 +28,7 @@ public sealed class Runtime
         Keys = new KeyboardDispatcher(Pointer, Focus);
         Pointer.Pressed += Focus.Hide;
         Templates = new TemplateLibrary(this);
+        Window.WentAway += RaiseFocusLost;
     }
 
     /// <summary>The runtime of the program now running (one per host).</summary>
@@ -43,6 +44,9 @@ public sealed class Runtime
     public FocusRing Focus { get; }
     public TemplateLibrary Templates { get; }
     public DrawList DrawList { get; } = new();
+
+    /// <summary>The window the game is shown in: focus, minimised, fullscreen.</summary>
+    public HostWindow Window { get; } = new();
 
     private readonly List<LocalClock> _localClocks = [];
 

@@ -47,6 +47,9 @@ public sealed class BgmManager : Singleton<BgmManager>
         if (AudioManager.Instance.isMusicEnabled && !audioSource.IsPlaying) audioSource.Play();
     }
 
+    /// <summary>Silences the track while the player is away from the window, without stopping it; back at the stored volume.</summary>
+    public void MuteWhileAway(bool away) => audioSource.Volume = away ? 0f : CryptoData.GetMusicVolume(1f);
+
     public void OnMusicStatusChangedEvent(bool isMusicEnabled)
     {
         if (isMusicEnabled) ResumeBGMusic();

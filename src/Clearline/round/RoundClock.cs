@@ -1,5 +1,6 @@
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
+using Clearline.screens;
 
 namespace Clearline.round;
 
@@ -20,6 +21,7 @@ public sealed class RoundClock : Component
         reasons =
         [
             ("a window covers the round", WindowOverRound),
+            ("the player is away from the game window", () => AwayPause.Instance.HoldsRound),
         ];
         clock = Runtime.AttachClock(Element, () => HeldBy is not null);
     }

@@ -79,6 +79,38 @@ public static class CryptoData
 
     public static int GetGameBestScore(GameModeType gm) => Math.Max(0, CryptoPrefs.GetInt("BestScore_" + gm, 0));
 
+    // Whether losing the window's focus pauses a round and mutes the music.
+
+    public static void SetAutoPause(bool b) => CryptoPrefs.SetBool("AutoPause", b);
+
+    public static bool GetAutoPause() => CryptoPrefs.GetBool("AutoPause", true);
+
+    // The window's last place on the desktop, one key per value; read back by the desktop build.
+
+    public static void SetWindowX(int x) => CryptoPrefs.SetInt("WindowX", x);
+
+    public static int GetWindowX(int x) => CryptoPrefs.GetInt("WindowX", x);
+
+    public static void SetWindowY(int y) => CryptoPrefs.SetInt("WindowY", y);
+
+    public static int GetWindowY(int y) => CryptoPrefs.GetInt("WindowY", y);
+
+    public static void SetWindowWidth(int w) => CryptoPrefs.SetInt("WindowWidth", w);
+
+    public static int GetWindowWidth(int w) => CryptoPrefs.GetInt("WindowWidth", w);
+
+    public static void SetWindowHeight(int h) => CryptoPrefs.SetInt("WindowHeight", h);
+
+    public static int GetWindowHeight(int h) => CryptoPrefs.GetInt("WindowHeight", h);
+
+    public static void SetWindowMaximised(bool b) => CryptoPrefs.SetBool("WindowMaximised", b);
+
+    public static bool GetWindowMaximised() => CryptoPrefs.GetBool("WindowMaximised", false);
+
+    public static void SetWindowFullscreen(bool b) => CryptoPrefs.SetBool("WindowFullscreen", b);
+
+    public static bool GetWindowFullscreen() => CryptoPrefs.GetBool("WindowFullscreen", false);
+
     // Block themes: each bought theme under its own key, and the name of the one in use.
 
     public static void SetThemeBought(string theme, bool b) => CryptoPrefs.SetBool("Theme_" + theme, b);

@@ -69,7 +69,7 @@ public class FocusRingTests
         { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help"] },
         { "Notice", ["btn_ok", "btn_later", "btn_close"] },
         { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
-        { "Setting", ["btn_music", "btn_sound", "btn_colourblind", "btn_shake", "btn_language", "btn_rate", "btn_close"] },
+        { "Setting", ["btn_music", "btn_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
         // The cards scrolled out of the list's frame cannot be clicked, so the ring skips them too.
         { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_close"] },
         { "Help", ["btn_next", "btn_close"] },
