@@ -104,8 +104,30 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
     }
 
-    /// <summary>The snapshot stored for the current mode, or null when there is none or it cannot be read.</summary>
-    public PreviousSessionData? GetPreviousSessionData() => SnapshotReader.Read(CryptoData.GetGameProgress(), GameManager.gameMode);
+    /// <summary>
+    /// The snapshot stored for the current mode, or null when there is none or it cannot be
+    /// restored as it stands. Such a one is set aside before anything is built, so a board the game
+    /// cannot build never stops a start; it is kept under its own key unless it is oversized.
+    /// </summary>
+    public PreviousSessionData? GetPreviousSessionData()
+    {
+        var text = CryptoData.GetGameProgress();
+        if (text.Length == 0) return null;
+        var mode = GameManager.gameMode;
+        var catalogue = GameShapeBlockGenerator.HasInstance ? GameShapeBlockGenerator.Instance.CurrentShapeBlockList : null;
+        var data = SnapshotReader.ReadChecked(text, mode, id => catalogue?.Find(id) is not null, out var damage);
+        if (damage is null) return data;
+        var keep = text.Length <= SnapshotReader.MaxTextLength;
+        if (keep) CryptoPrefs.SetString(DamagedKey(mode), text);
+        ClearProgress();
+        Runtime.Notices.WriteLine(keep
+            ? $"Clearline: the saved {mode} round {damage}; it was set aside and a new round starts."
+            : $"Clearline: the saved {mode} round {damage}; it was removed and a new round starts.");
+        return null;
+    }
+
+    /// <summary>Where a snapshot that could not be restored is kept (the latest one per mode).</summary>
+    public static string DamagedKey(GameModeType mode) => "GameProgressDamaged" + mode;
 
     /// <summary>Deletes the stored snapshot of the current mode only.</summary>
     public void ClearProgress() => CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);

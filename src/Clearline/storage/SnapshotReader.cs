@@ -18,6 +18,55 @@ public static class SnapshotReader
         XmlResolver = null,
     };
 
+    /// <summary>
+    /// Far above the largest snapshot the game writes (a 10 × 10 board full of bombs is about 6 000
+    /// characters), far below a text that would take long to parse.
+    /// </summary>
+    public const int MaxTextLength = 16 * 1024;
+
+    /// <summary>The board sizes a snapshot may ask for: the rescue needs three middle lines, the screen fits ten.</summary>
+    public const int MinBoardSide = 3;
+    public const int MaxBoardSide = 10;
+
+    /// <summary>
+    /// The snapshot, or null with the reason it cannot be restored: too long, unreadable, a board
+    /// the game cannot build, a shape the mode's catalogue does not have, negative counts. A
+    /// snapshot that passes can be built and restored as it stands.
+    /// </summary>
+    public static PreviousSessionData? ReadChecked(string storedText, GameModeType currentMode, Func<int, bool> isShape, out string? damage)
+    {
+        damage = null;
+        if (storedText.Length == 0) return null;
+        if (storedText.Length > MaxTextLength)
+        {
+            damage = $"is {storedText.Length} characters long";
+            return null;
+        }
+        var data = Read(storedText, currentMode);
+        damage = data is null ? "cannot be read" : Damage(data, isShape);
+        return damage is null ? data : null;
+    }
+
+    private static string? Damage(PreviousSessionData data, Func<int, bool> isShape)
+    {
+        if (data.EmptyBlockList.Count > 0)
+        {
+            var rows = data.EmptyBlockList.Count;
+            var columns = data.EmptyBlockList[0].Split(',').Length;
+            if (rows is < MinBoardSide or > MaxBoardSide || columns is < MinBoardSide or > MaxBoardSide)
+                return $"has a board of {rows} × {columns}";
+            // Items beyond the first row's width are passed over by the restore, so only those within count.
+            foreach (var row in data.EmptyBlockList)
+                foreach (var id in RowValues(row).Take(columns))
+                    if (id >= 0 && !isShape(id)) return $"names shape {id}, which its catalogue does not have";
+        }
+        foreach (var id in TrayValues(data.shapeInfo))
+            if (id >= 0 && !isShape(id)) return $"names shape {id}, which its catalogue does not have";
+        if (data.score < 0 || data.movesCount < 0 || data.totalRescueDone < 0 || data.totalFreeRescueDone < 0 || data.remainingTime < 0)
+            return "has a negative count";
+        return null;
+    }
+
     public static PreviousSessionData? Read(string? storedText, GameModeType currentMode)
     {
         if (string.IsNullOrEmpty(storedText)) return null;
