@@ -32,7 +32,9 @@ public sealed class FileResources : IResources
         string? text = null;
         foreach (var candidate in new[] { path, path + ".xml", path + ".txt" })
         {
-            var full = Path.Combine(Root, candidate);
+            // Only files inside the resources folder: a path with ".." or a rooted one reads nothing.
+            var full = Path.GetFullPath(Path.Combine(Root, candidate));
+            if (!full.StartsWith(Path.GetFullPath(Root) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             if (File.Exists(full)) { text = File.ReadAllText(full); break; }
         }
         _texts[path] = text;
