@@ -21,6 +21,10 @@ public sealed class DesktopApp : IDisposable
 {
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
+    // Frames per second while the window is minimised, or unfocused with nothing moving.
+    private const int BackgroundFrameRate = 10;
+    // A picture that has not changed is shown again this often, in case the window system lost it.
+    private const int RefreshFrames = 30;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -31,7 +35,8 @@ public sealed class DesktopApp : IDisposable
     private bool _closed;
     private bool _wasFocused;
     private bool _wasMinimised;
-    private int _appliedFrameRate = -1;
+    private double _frameStartedAt = -1;
+    private int _framesSinceShown;
 
     private DesktopApp(DesktopAppOptions options)
     {
@@ -46,7 +51,6 @@ public sealed class DesktopApp : IDisposable
         _mouse = new MousePump(Host.Runtime.Pointer);
         _wasFocused = Raylib.IsWindowFocused();
         _wasMinimised = Raylib.IsWindowMinimized();
-        ApplyFrameRate();
     }
 
     public GameHost Host { get; }
@@ -78,7 +82,8 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fitMonitor = width is null || height is null;
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        // No multisampling: every shape is a sprite that carries its own smooth edges.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (fitMonitor) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width ?? WindowSizing.MinWidth, height ?? WindowSizing.MinHeight, Title);
@@ -111,19 +116,30 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
-    /// <summary>One frame: mouse in, game step, music, draw.</summary>
+    /// <summary>
+    /// One frame: mouse in, game step, music, then the picture: only what changed is repainted,
+    /// and a frame in which nothing changed shows nothing new. Minimised, nothing is drawn; in
+    /// real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
+    /// </summary>
     public void Frame()
     {
+        var startedAt = Raylib.GetTime();
+        var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
+        _frameStartedAt = startedAt;
         var view = Viewport;
         _mouse.Pump(view);
         TrackFocus();
-        Host.Step(_realTime ? Raylib.GetFrameTime() : FixedFrameSeconds);
+        Host.Step(delta);
         _audio.Update();
-        ApplyFrameRate();
-        Raylib.BeginDrawing();
-        _renderer.Paint(Runtime.DrawList, view);
-        Raylib.EndDrawing();
+        var minimised = Raylib.IsWindowMinimized();
+        var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
+        if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
+        else Raylib.PollInputEvents();
+        if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
     }
+
+    /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>
+    public long RepaintedPixels => _renderer.RepaintedPixels;
 
     /// <summary>Resizes the window and waits (drawing, not stepping the game) until it has that size.</summary>
     public void Resize(int width, int height)
@@ -145,11 +161,13 @@ public sealed class DesktopApp : IDisposable
     /// <summary>A click at a window pixel, mapped into the canvas the way the mouse is.</summary>
     public void ClickWindow(Vector2 windowPixel) => ClickCanvas(Viewport.ToCanvas(windowPixel));
 
-    /// <summary>Draws the current frame again and reads it back from the window.</summary>
-    public unsafe FramePixels ReadFramePixels()
+    /// <summary>Shows the current frame and reads it back from the window; repaintAll paints it from scratch first.</summary>
+    public unsafe FramePixels ReadFramePixels(bool repaintAll = false)
     {
+        if (repaintAll) _renderer.Invalidate();
+        _renderer.Update(Runtime.DrawList, Viewport, Width, Height);
         Raylib.BeginDrawing();
-        _renderer.Paint(Runtime.DrawList, Viewport);
+        _renderer.Present();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
@@ -169,8 +187,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Writes the current frame as a PNG.</summary>
     public void SaveScreenshot(string path)
     {
+        _renderer.Update(Runtime.DrawList, Viewport, Width, Height);
         Raylib.BeginDrawing();
-        _renderer.Paint(Runtime.DrawList, Viewport);
+        _renderer.Present();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
@@ -202,9 +221,24 @@ public sealed class DesktopApp : IDisposable
 
     private void Present()
     {
+        _renderer.Update(Runtime.DrawList, Viewport, Width, Height);
+        Show();
+    }
+
+    private void Show()
+    {
+        _framesSinceShown = 0;
         Raylib.BeginDrawing();
-        _renderer.Paint(Runtime.DrawList, Viewport);
+        _renderer.Present();
         Raylib.EndDrawing();
+    }
+
+    private void Pace(double startedAt, bool slow)
+    {
+        var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
+        if (rate <= 0) return;
+        var left = startedAt + 1.0 / rate - Raylib.GetTime();
+        if (left > 0) Raylib.WaitTime(left);
     }
 
     private void TrackFocus()
@@ -216,11 +250,4 @@ public sealed class DesktopApp : IDisposable
         _wasMinimised = minimised;
     }
 
-    private void ApplyFrameRate()
-    {
-        var rate = _realTime ? Math.Max(0, Runtime.TargetFrameRate) : 0;
-        if (rate == _appliedFrameRate) return;
-        _appliedFrameRate = rate;
-        Raylib.SetTargetFPS(rate);
-    }
 }

@@ -72,14 +72,5 @@ public class BoardBenchmarks
         _game.RunFrames(CycleFrames);
     }
 
-    private void ArmSixLineClear()
-    {
-        var play = GamePlay.Instance;
-        foreach (var cell in play.EmptyBlockList)
-            if (cell.rowID < 3 || cell.columnID < 3) cell.SetBlockImage(_sprite, 2);
-        var rows = new List<List<EmptyBlock>> { play.GetEntireRow(0)!, play.GetEntireRow(1)!, play.GetEntireRow(2)! };
-        var columns = new List<List<EmptyBlock>> { play.GetEntireColumn(0)!, play.GetEntireColumn(1)!, play.GetEntireColumn(2)! };
-        play.StartCoroutine(play.BreakAllCompletedLines(rows, columns, 9));
-        play.StartCoroutine(play.SpawnExecllent());
-    }
+    private void ArmSixLineClear() => Frames.SixLineClear.Arm(_sprite);
 }

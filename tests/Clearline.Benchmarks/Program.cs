@@ -1,8 +1,17 @@
 using BenchmarkDotNet.Running;
+using Clearline.Benchmarks.Frames;
 
 namespace Clearline.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    // "frames" paints real frames in a window beside a bare raylib loop; "frame-scene" is one of
+    // its child runs. Everything else goes to BenchmarkDotNet.
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frames") return FrameComparison.Run(args[1..]);
+        if (args.Length > 1 && args[0] == "frame-scene") return FrameScene.Run(args[1]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

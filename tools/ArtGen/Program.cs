@@ -1,14 +1,21 @@
 using Clearline.Tools.ArtGen;
 
-// Usage: ArtGen [outdir] [--sheet file.png] [--mock dir]
+// Usage: ArtGen [outdir] [--sheet file.png] [--mock dir] [--icon-only]
 // The contact sheet and mock screens are review pictures only; the game never loads them.
 // Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
+// The program's icon always goes to the repository: PNGs under src/Clearline/resources/icon, the .ico and
+// .icns under src/Clearline.Desktop/packaging. --icon-only writes just the icon.
 string? outDir = null;
 string? sheetPath = null;
 string? mockDir = null;
+var iconOnly = false;
 for (var i = 0; i < args.Length; i++)
 {
-    if (args[i] == "--sheet" && i + 1 < args.Length)
+    if (args[i] == "--icon-only")
+    {
+        iconOnly = true;
+    }
+    else if (args[i] == "--sheet" && i + 1 < args.Length)
     {
         sheetPath = args[++i];
     }
@@ -22,7 +29,15 @@ for (var i = 0; i < args.Length; i++)
     }
 }
 
-outDir ??= Path.Combine(RepositoryRoot.Find(), "src", "Clearline", "resources", "sprites");
+var root = RepositoryRoot.Find();
+AppIconWriter.Write(Path.Combine(root, "src", "Clearline", "resources", "icon"), Path.Combine(root, "src", "Clearline.Desktop", "packaging"));
+Console.WriteLine("Wrote the program's icon");
+if (iconOnly)
+{
+    return;
+}
+
+outDir ??= Path.Combine(root, "src", "Clearline", "resources", "sprites");
 Directory.CreateDirectory(outDir);
 
 var sprites = SpriteCatalog.All();

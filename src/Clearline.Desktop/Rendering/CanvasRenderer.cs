@@ -1,11 +1,14 @@
+using System.Numerics;
 using Clearline.Platform.Drawing;
 using Raylib_cs;
 
 namespace Clearline.Desktop.Rendering;
 
 /// <summary>
-/// Paints a frame's draw list: the dark backdrop over the whole window, then every command in
-/// order, clipped to the letterboxed canvas so nothing spills onto the backdrop.
+/// Paints the frame's draw list into a picture of the window kept between frames, repainting only
+/// the areas whose commands changed, and shows that picture. Commands that cover the whole canvas
+/// (the backgrounds, the shades behind popups) reach the window's edges at any aspect ratio; the
+/// rest is clipped to the canvas.
 /// </summary>
 public sealed class CanvasRenderer : IDisposable
 {
@@ -14,6 +17,11 @@ public sealed class CanvasRenderer : IDisposable
     private readonly TextureCache _textures = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _texts;
+    private readonly PaintedFrame _painted = new();
+    private readonly DirtyRegions _dirty = new();
+    private Rectangle[] _bounds = new Rectangle[256];
+    private RenderTexture2D _target;
+    private CanvasViewport _paintedView;
 
     public CanvasRenderer(FontLibrary fonts)
     {
@@ -24,25 +32,143 @@ public sealed class CanvasRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
-    public void Paint(DrawList list, in CanvasViewport view)
+    /// <summary>Window pixels repainted by the last <see cref="Update"/>, for the benchmarks.</summary>
+    public long RepaintedPixels { get; private set; }
+
+    /// <summary>Next update repaints everything.</summary>
+    public void Invalidate() => _painted.Forget();
+
+    /// <summary>Brings the kept picture up to this draw list; false when nothing on it changed.</summary>
+    public bool Update(DrawList list, in CanvasViewport view, int width, int height)
     {
-        Raylib.ClearBackground(Backdrop);
-        var area = view.Area;
-        Raylib.BeginScissorMode((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y), (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        RepaintedPixels = 0;
+        if (width <= 0 || height <= 0) return false;
+        if (_target.Texture.Width != width || _target.Texture.Height != height) Recreate(width, height);
         var items = list.Items;
+        if (_bounds.Length < items.Length) _bounds = new Rectangle[Math.Max(items.Length, _bounds.Length * 2)];
+        var bounds = _bounds.AsSpan(0, items.Length);
+        for (var i = 0; i < items.Length; i++) bounds[i] = Bounds(items[i], view, width, height);
+
+        _dirty.Reset(width, height);
+        if (_painted.IsEmpty || view != _paintedView) _dirty.AddAll();
+        else _painted.Diff(items, bounds, _dirty);
+        _painted.Remember(items, bounds);
+        _paintedView = view;
+        if (_dirty.IsEmpty) return false;
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>Shows the kept picture; call between BeginDrawing and EndDrawing.</summary>
+    public void Present()
+    {
+        var tex = _target.Texture;
+        if (tex.Id == 0) return;
+        // A straight copy: no blending, no filtering, one pixel for one.
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        Rlgl.SetBlendFactors(1, 0, 0x8006); // GL_ONE, GL_ZERO, GL_FUNC_ADD
+        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
+        Raylib.EndBlendMode();
+    }
+
+    private void Recreate(int width, int height)
+    {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        _painted.Forget();
+    }
+
+    private void PaintRegion(ReadOnlySpan<DrawCommand> items, ReadOnlySpan<Rectangle> bounds, Rectangle region, in CanvasViewport view, int width, int height)
+    {
+        RepaintedPixels += (long)(region.Width * region.Height);
+        var canvasClip = Intersect(region, view.Area);
+        Clip(region);
+        Raylib.ClearBackground(Backdrop);
+        var clippedToCanvas = false;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
-            if (c.Kind == DrawKind.Text) _texts.Paint(c, view);
+            if (!DirtyRegions.Touch(bounds[i], region)) continue;
+            var full = CoversCanvas(c, view);
+            if (!full && (canvasClip.Width <= 0 || canvasClip.Height <= 0)) continue;
+            if (full == clippedToCanvas)
+            {
+                clippedToCanvas = !full;
+                Clip(clippedToCanvas ? canvasClip : region);
+            }
+            if (full) PaintAcrossWindow(c, view, width, height);
+            else if (c.Kind == DrawKind.Text) _texts.Paint(c, view);
             else _sprites.Paint(c, view);
         }
-        Raylib.EndBlendMode();
         Raylib.EndScissorMode();
+    }
+
+    private static void Clip(Rectangle r) =>
+        Raylib.BeginScissorMode((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+
+    private static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, MathF.Floor(b.X));
+        var y0 = MathF.Max(a.Y, MathF.Floor(b.Y));
+        var x1 = MathF.Min(a.X + a.Width, MathF.Ceiling(b.X + b.Width));
+        var y1 = MathF.Min(a.Y + a.Height, MathF.Ceiling(b.Y + b.Height));
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    // A backdrop or a shade as large as the canvas: it is painted out to the window's edges.
+    private static bool CoversCanvas(in DrawCommand c, in CanvasViewport view)
+    {
+        if (c.Kind == DrawKind.Text || c.Rotation != 0f || c.Fill < 1f || c.Sprite is { IsSliced: true }) return false;
+        var half = view.Design / 2f;
+        var r = c.Rect;
+        return r.X <= -half.X + 0.5f && r.Y <= -half.Y + 0.5f && r.X + r.Width >= half.X - 0.5f && r.Y + r.Height >= half.Y - 0.5f;
+    }
+
+    // Beyond the canvas a backdrop picture continues mirrored, so its edges meet without a seam.
+    private void PaintAcrossWindow(in DrawCommand c, in CanvasViewport view, int width, int height)
+    {
+        if (c.Colour.A <= 0.001f) return;
+        var tint = ColourConvert.Premultiplied(c.Colour);
+        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? _textures.GetBackdrop(c.Sprite.Path) : null;
+        if (texture is not { } tex)
+        {
+            Raylib.DrawRectangle(0, 0, width, height, tint);
+            return;
+        }
+        var r = c.Rect;
+        var topLeft = view.ToCanvas(Vector2.Zero);
+        var bottomRight = view.ToCanvas(new Vector2(width, height));
+        var u0 = (topLeft.X - r.X) / r.Width * tex.Width;
+        var u1 = (bottomRight.X - r.X) / r.Width * tex.Width;
+        var v0 = (r.Y + r.Height - topLeft.Y) / r.Height * tex.Height;
+        var v1 = (r.Y + r.Height - bottomRight.Y) / r.Height * tex.Height;
+        Raylib.DrawTexturePro(tex, new Rectangle(u0, v0, u1 - u0, v1 - v0), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, tint);
+    }
+
+    private Rectangle Bounds(in DrawCommand c, in CanvasViewport view, int width, int height)
+    {
+        if (CoversCanvas(c, view)) return new Rectangle(0, 0, width, height);
+        if (c.Kind == DrawKind.Text) return _texts.Bounds(c, view);
+        var dest = view.ToWindow(c.Rect);
+        if (c.Rotation == 0f) return dest;
+        // Turned about its centre: the box around the turned rectangle.
+        var angle = c.Rotation * MathF.PI / 180f;
+        var (sin, cos) = (MathF.Abs(MathF.Sin(angle)), MathF.Abs(MathF.Cos(angle)));
+        var w = dest.Width * cos + dest.Height * sin;
+        var h = dest.Width * sin + dest.Height * cos;
+        return new Rectangle(dest.X + dest.Width / 2f - w / 2f, dest.Y + dest.Height / 2f - h / 2f, w, h);
     }
 
     public void Dispose()
     {
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
         _textures.Dispose();
         Fonts.Dispose();
     }

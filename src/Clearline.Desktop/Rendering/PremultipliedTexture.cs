@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Clearline.Desktop.Rendering;
 
-/// <summary>Uploads images as premultiplied RGBA with mipmaps, filtered smoothly at any scale.</summary>
+/// <summary>Uploads images as premultiplied RGBA, sampled bilinearly and clamped at the edges.</summary>
 public static class PremultipliedTexture
 {
     /// <summary>Takes ownership of the image (it is unloaded here).</summary>
@@ -13,8 +13,7 @@ public static class PremultipliedTexture
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture)) return texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }

@@ -18,7 +18,7 @@ public sealed class SpritePainter(TextureCache textures)
         if (dest.Width <= 0f || dest.Height <= 0f) return;
         var tint = ColourConvert.Premultiplied(c.Colour);
         var fill = Math.Clamp(c.Fill, 0f, 1f);
-        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? textures.Get(c.Sprite.Path) : null;
+        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? textures.Get(c.Sprite.Path, ShareOf(c, dest, view.Scale)) : null;
         // raylib turns clockwise on a y-down screen; the canvas turns counter-clockwise, y up.
         var rotation = -c.Rotation;
         var centre = new Vector2(dest.X + dest.Width / 2f, dest.Y + dest.Height / 2f);
@@ -38,6 +38,14 @@ public sealed class SpritePainter(TextureCache textures)
 
         var source = new Rectangle(0, 0, tex.Width * fill, tex.Height);
         Raylib.DrawTexturePro(tex, source, new Rectangle(centre.X, centre.Y, dest.Width * fill, dest.Height), origin, rotation, tint);
+    }
+
+    // How large the sprite is drawn against its own pixels (a nine-slice's border is what shrinks).
+    private static float ShareOf(in DrawCommand c, Rectangle dest, float viewScale)
+    {
+        if (c.Sprite!.IsSliced) return MathF.Max(c.SliceScale, 1e-3f) * viewScale;
+        var width = c.Sprite.Width;
+        return width > 0 ? dest.Width / width : 1f;
     }
 
     // The border keeps its size in canvas units (pixels × SliceScale), whatever the rectangle's

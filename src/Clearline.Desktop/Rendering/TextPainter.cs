@@ -40,6 +40,39 @@ public sealed class TextPainter(FontLibrary fonts)
         DrawLines(text, rect, c.Align, top, size, lineHeight, view, ColourConvert.Premultiplied(c.Colour));
     }
 
+    /// <summary>The window area the text's glyphs (and shadow) can touch.</summary>
+    public Rectangle Bounds(in DrawCommand c, in CanvasViewport view)
+    {
+        var text = c.Text;
+        if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return default;
+        _choice.Primary = fonts.PrimaryFor(text);
+        var rect = c.Rect;
+        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f);
+        var lines = _layout.Lines;
+        var lineHeight = size * LineSpacing;
+        var blockHeight = size + (lines.Count - 1) * lineHeight;
+        var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
+        var left = float.MaxValue;
+        var right = float.MinValue;
+        for (var k = 0; k < lines.Count; k++)
+        {
+            var x = LineLeft(rect, c.Align, lines[k].Width);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + lines[k].Width);
+        }
+        // Glyphs reach a little past their advances and below the line; the shadow a little lower still.
+        var pad = size * 0.35f + MaxShadowOffset;
+        var corner = view.ToWindow(new Vector2(left - pad, top + pad));
+        return new Rectangle(corner.X, corner.Y, (right - left + 2 * pad) * view.Scale, (blockHeight + 2 * pad) * view.Scale);
+    }
+
+    private static float LineLeft(RectF rect, TextAlign align, float width) => align switch
+    {
+        TextAlign.Left => rect.X,
+        TextAlign.Right => rect.X + rect.Width - width,
+        _ => rect.X + (rect.Width - width) / 2f,
+    };
+
     // Lays the text out at the largest size up to the asked one that fits the rectangle.
     private float Fit(string text, float size, RectF rect, bool wrap)
     {
@@ -67,12 +100,7 @@ public sealed class TextPainter(FontLibrary fonts)
         for (var k = 0; k < lines.Count; k++)
         {
             var line = lines[k];
-            var x = align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - line.Width,
-                _ => rect.X + (rect.Width - line.Width) / 2f,
-            };
+            var x = LineLeft(rect, align, line.Width);
             var pen = view.ToWindow(new Vector2(x, top - k * lineHeight));
             pen = new Vector2(MathF.Round(pen.X), MathF.Round(pen.Y));
             var i = line.Start;

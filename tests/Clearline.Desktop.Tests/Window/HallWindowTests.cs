@@ -25,9 +25,9 @@ public sealed class HallWindowTests
     }
 
     [WindowTheory]
-    [InlineData(1200, 700)] // wider than 9:16: bars left and right
-    [InlineData(400, 1000)] // taller: bars above and below
-    public void A_resized_window_keeps_the_canvas_letterboxed(int width, int height)
+    [InlineData(1200, 700)] // wider than 9:16: room left and right
+    [InlineData(400, 1000)] // taller: room above and below
+    public void A_resized_window_is_filled_to_its_edges_around_the_canvas(int width, int height)
     {
         using var app = DesktopApp.Open(450, 800);
         app.RunFrames(30);
@@ -41,7 +41,7 @@ public sealed class HallWindowTests
             ? new[] { (0, 0, (int)area.X - 2, height), ((int)(area.X + area.Z) + 2, 0, width, height) }
             : new[] { (0, 0, width, (int)area.Y - 2), (0, (int)(area.Y + area.W) + 2, width, height) };
         foreach (var (x0, y0, x1, y1) in bars)
-            Assert.True(PixelChecks.Share(f, x0, y0, x1, y1, PixelChecks.IsBackdrop) > 0.999, $"bar {x0},{y0}..{x1},{y1} is not the backdrop");
+            Assert.True(PixelChecks.Share(f, x0, y0, x1, y1, PixelChecks.IsBackdrop) < 0.01, $"{x0},{y0}..{x1},{y1} is a black bar, not the background");
         var inside = PixelChecks.Share(f, (int)area.X + 4, (int)area.Y + 4, (int)(area.X + area.Z) - 4, (int)(area.Y + area.W) - 4, p => !PixelChecks.IsBackdrop(p));
         Assert.True(inside > 0.95, $"only {inside:P1} of the canvas is drawn");
     }

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Clearline.Benchmarks.Frames;
+
+/// <summary>
+/// Paints real frames of the game beside the bare loop and prints the ratios. Each scene runs in
+/// its own process (raylib has one window), scenes alternate with the bare loop round after round
+/// so that a busy machine weighs on both alike, and every ratio is taken within one round.
+/// Usage: frames [rounds]   (needs a display; run in Release)
+/// </summary>
+public static class FrameComparison
+{
+    public static int Run(string[] args)
+    {
+        var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
+        var cpu = new Dictionary<string, List<double>>();
+        var ratio = new Dictionary<string, List<double>>();
+        var bytes = new Dictionary<string, List<double>>();
+        for (var r = 0; r < rounds; r++)
+        {
+            foreach (var scene in FrameScene.Scenes)
+            {
+                var bare = scene == "bare" ? null : Child("bare");
+                var line = Child(scene);
+                Add(cpu, scene, line["cpu"]);
+                Add(bytes, scene, line["bytes"]);
+                if (bare is not null) Add(ratio, scene, line["cpu"] / bare["cpu"]);
+                Console.Error.WriteLine($"round {r + 1} {scene}: {line["cpu"]:F2} ms" + (bare is null ? "" : $" (bare {bare["cpu"]:F2}, {line["cpu"] / bare["cpu"]:F2}x)"));
+            }
+        }
+        var starts = new List<double>();
+        var bareStarts = new List<double>();
+        var rss = new List<double>();
+        var bareRss = new List<double>();
+        for (var r = 0; r < rounds * 2; r++)
+        {
+            var b = Child("start-bare");
+            var g = Child("start-game");
+            bareStarts.Add(b["start"]);
+            starts.Add(g["start"]);
+            bareRss.Add(b["rss"]);
+            rss.Add(g["rss"]);
+        }
+        var drop = Child("drop");
+
+        Console.WriteLine("| scene | CPU per frame (ms) | × bare loop | bytes per frame |");
+        Console.WriteLine("| --- | --- | --- | --- |");
+        foreach (var scene in FrameScene.Scenes)
+        {
+            var x = ratio.TryGetValue(scene, out var rs) ? Median(rs).ToString("F2", CultureInfo.InvariantCulture) : "1";
+            Console.WriteLine(FormattableString.Invariant($"| {scene} | {Median(cpu[scene]):F2} | {x} | {Median(bytes[scene]):F0} |"));
+        }
+        Console.WriteLine();
+        Console.WriteLine(FormattableString.Invariant($"start to first frame: game {Median(starts):F0} ms, bare window {Median(bareStarts):F0} ms, {Median(starts) / Median(bareStarts):F2}x"));
+        Console.WriteLine(FormattableString.Invariant($"RSS at first frame: game {Median(rss):F0} MiB, bare window {Median(bareRss):F0} MiB, +{Median(rss) - Median(bareRss):F0} MiB"));
+        Console.WriteLine(FormattableString.Invariant($"drop frame with its save: median {drop["median"]:F2} ms, worst {drop["worst"]:F2} ms, {drop["bytes"]:F0} bytes allocated"));
+        return 0;
+    }
+
+    private static void Add(Dictionary<string, List<double>> d, string key, double v)
+    {
+        if (!d.TryGetValue(key, out var list)) d[key] = list = [];
+        list.Add(v);
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
+    }
+
+    private static Dictionary<string, double> Child(string scene)
+    {
+        var data = Directory.CreateTempSubdirectory("clearline-frames-");
+        try
+        {
+            var start = new ProcessStartInfo(Environment.ProcessPath!, ["frame-scene", scene])
+            {
+                RedirectStandardOutput = true,
+                UseShellExecute = false,
+            };
+            start.Environment["XDG_DATA_HOME"] = data.FullName;
+            using var child = Process.Start(start)!;
+            var output = child.StandardOutput.ReadToEnd();
+            child.WaitForExit();
+            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal))
+                ?? throw new InvalidOperationException($"scene {scene} printed no result (exit {child.ExitCode}): {output}");
+            return line[7..].Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(kv => kv.Split('='))
+                .ToDictionary(kv => kv[0], kv => double.Parse(kv[1], CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
