@@ -34,9 +34,10 @@ public sealed class SnapshotRoundStartPropertyTests
         Gen.Select(AnyStoredText, Gen.Enum<GameModeType>()).Sample((stored, mode) =>
         {
             round.Leave();
-            round.StoreFor(mode, stored);
             round.Game.Prefs.DeleteKey(CryptoPrefs.GetHash(GameProgressManager.DamagedKey(mode)));
             round.StoreFor(mode, stored);
+            // The text as the store gives it back (no trailing U+0000, lone surrogates replaced).
+            stored = round.StoredFor(mode);
             round.Start(mode, run: 0.1);
 
             var board = GameEmptyBlockGenerator.Instance;
