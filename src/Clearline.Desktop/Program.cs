@@ -1,4 +1,6 @@
+using Clearline.Desktop.Startup;
 using Clearline.Desktop.Windowing;
+using Clearline.Platform.Services;
 
 namespace Clearline.Desktop;
 
@@ -6,6 +8,9 @@ public static class Program
 {
     public static int Main()
     {
+        // First of all, before anything reads the culture (the runtime aborts on a malformed LANG).
+        LocaleGuard.Apply(Environment.GetEnvironmentVariable);
+
         // raylib aborts inside InitWindow without a display, so ask first and say it plainly.
         var problem = DisplayProbe.FindProblem();
         if (problem is not null)
@@ -13,6 +18,17 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
+
+        // Taken before the store is opened, held until the process ends.
+        var dataFolder = SqlitePreferenceStore.DefaultFolder();
+        using var instance = DataFolderLock.TryTake(dataFolder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine(AlreadyRunningNotice.Line(dataFolder));
+            AlreadyRunningNotice.Show();
+            return 0;
+        }
+
         try
         {
             using var app = DesktopApp.Open();
@@ -23,6 +39,12 @@ public static class Program
         catch (WindowUnavailableException e)
         {
             Console.Error.WriteLine(e.Message);
+            return 1;
+        }
+        catch (Exception e) when (ResourceFault.Is(e))
+        {
+            // One line naming the file; a stack trace tells the player nothing.
+            Console.Error.WriteLine($"Clearline cannot go on: a game file is missing or broken: {e.Message}");
             return 1;
         }
     }

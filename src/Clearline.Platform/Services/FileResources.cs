@@ -59,7 +59,15 @@ public sealed class FileResources : IResources
     {
         var manifest = Path.Combine(Root, "sprites", "sprites.xml");
         if (!File.Exists(manifest)) return;
-        var doc = XDocument.Load(manifest);
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Load(manifest);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new InvalidDataException($"{manifest} is not well-formed XML ({e.Message})", e);
+        }
         foreach (var s in doc.Root!.Elements("Sprite"))
         {
             var name = (string?)s.Attribute("name") ?? throw new InvalidDataException($"{manifest}: a Sprite without a name");
