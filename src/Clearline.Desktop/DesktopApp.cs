@@ -29,28 +29,40 @@ public sealed class DesktopApp : IDisposable
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
+    private readonly KeyboardPump _keys;
+    private readonly CursorShape _cursor;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
+    private readonly DesktopWindow _window;
+    private readonly WindowMemory? _memory;
     private volatile bool _closeRequested;
     private bool _closed;
-    private bool _wasFocused;
-    private bool _wasMinimised;
     private double _frameStartedAt = -1;
     private int _framesSinceShown;
 
     private DesktopApp(DesktopAppOptions options)
     {
         _realTime = options.RealTime;
-        OpenWindow(options.Width, options.Height);
+        var hidden = OpenWindow(options.Width, options.Height);
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
-        var prefs = options.Prefs ?? DesktopServices.DurableStore();
+        var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
-        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs), options.Boot);
+        Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
-        _wasFocused = Raylib.IsWindowFocused();
-        _wasMinimised = Raylib.IsWindowMinimized();
+        _keys = new KeyboardPump(Host.Runtime.Keys);
+        _cursor = new CursorShape(Host.Runtime.Pointer);
+        WindowIcon.Set(resources.Root);
+        _window = new DesktopWindow();
+        if (hidden)
+        {
+            // The player's window comes back where it was left; the store is open only now.
+            if (options.RememberPlacement) _memory = new WindowMemory();
+            var placed = _window.Place(_memory?.Load() ?? DesktopWindow.Default());
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            _window.RestoreModes(placed);
+        }
     }
 
     public GameHost Host { get; }
@@ -60,11 +72,14 @@ public sealed class DesktopApp : IDisposable
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
 
+    /// <summary>Where the plain window is, and whether it is maximised or fullscreen, as the store keeps it.</summary>
+    public WindowPlacement Placement => _window.Placement;
+
     /// <summary>Where the canvas sits in the window now.</summary>
     public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
 
-    /// <summary>The player's window: sized to the monitor, paced in real time.</summary>
-    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
+    /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
+    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true, RememberPlacement = true });
 
     /// <summary>A window of this size for tests and screenshots: fixed 1/60 s frames, an in-memory store.</summary>
     public static DesktopApp Open(int width, int height) =>
@@ -78,7 +93,8 @@ public sealed class DesktopApp : IDisposable
         return new DesktopApp(options);
     }
 
-    private static void OpenWindow(int? width, int? height)
+    /// <summary>Opens the window; true when it is left hidden for the caller to place and show.</summary>
+    private static bool OpenWindow(int? width, int? height)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fitMonitor = width is null || height is null;
@@ -91,14 +107,7 @@ public sealed class DesktopApp : IDisposable
             throw new WindowUnavailableException("Clearline could not create its window (it needs OpenGL 3.3 on the display).");
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
-        if (!fitMonitor) return;
-        var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var (w, h) = WindowSizing.ForMonitor(mw, mh);
-        Raylib.SetWindowSize(w, h);
-        var at = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)at.X + Math.Max(0, (mw - w) / 2), (int)at.Y + Math.Max(0, (mh - h) / 2));
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return fitMonitor;
     }
 
     /// <summary>Runs until the window is closed or a close is requested, then closes.</summary>
@@ -116,20 +125,27 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
+    public MouseCursor Cursor => _cursor.Wanted;
+
     /// <summary>
-    /// One frame: mouse in, game step, music, then the picture: only what changed is repainted,
-    /// and a frame in which nothing changed shows nothing new. Minimised, nothing is drawn; in
-    /// real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
+    /// One frame: mouse and keys in, game step, cursor, music, then the picture: only what changed
+    /// is repainted, and a frame in which nothing changed shows nothing new. Minimised, nothing is
+    /// drawn; in real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
     /// </summary>
     public void Frame()
     {
         var startedAt = Raylib.GetTime();
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
+        if (FullscreenKeys.Pressed()) Runtime.Window.ToggleFullscreen();
+        _window.Track(Runtime.Window);
+        _memory?.Track(_window.Placement);
         var view = Viewport;
         _mouse.Pump(view);
-        TrackFocus();
+        _keys.Pump();
         Host.Step(delta);
+        _cursor.Apply();
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
@@ -210,10 +226,12 @@ public sealed class DesktopApp : IDisposable
     {
         if (_closed) return;
         _closed = true;
+        _memory?.Save(_window.Placement);
         Host.Shutdown();
         _ownedStore?.Dispose();
         _audio.Dispose();
         _renderer.Dispose();
+        DesktopWindow.LeaveModes();
         Raylib.CloseWindow();
     }
 
@@ -240,14 +258,4 @@ public sealed class DesktopApp : IDisposable
         var left = startedAt + 1.0 / rate - Raylib.GetTime();
         if (left > 0) Raylib.WaitTime(left);
     }
-
-    private void TrackFocus()
-    {
-        var focused = Raylib.IsWindowFocused();
-        var minimised = Raylib.IsWindowMinimized();
-        if ((_wasFocused && !focused) || (!_wasMinimised && minimised)) Host.LoseFocus();
-        _wasFocused = focused;
-        _wasMinimised = minimised;
-    }
-
 }

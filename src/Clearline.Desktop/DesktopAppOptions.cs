@@ -19,6 +19,21 @@ public sealed class DesktopAppOptions
     /// </summary>
     public bool RealTime { get; init; }
 
+    /// <summary>
+    /// Without a size: the window opens where the store says it was left, and its place is kept
+    /// there as it changes. With a size the window is the caller's and nothing is kept.
+    /// </summary>
+    public bool RememberPlacement { get; init; }
+
     /// <summary>The store to use; null for the player's own durable store.</summary>
     public IPreferenceStore? Prefs { get; init; }
+
+    /// <summary>The folder of the durable store; null for the platform's usual one.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>True fullscreen, false a window, null as the player left it.</summary>
+    public bool? Fullscreen { get; init; }
+
+    /// <summary>How often the stand-in ads fill, 0..1; null for CLEARLINE_AD_FILL or the default.</summary>
+    public double? AdFillRate { get; init; }
 }

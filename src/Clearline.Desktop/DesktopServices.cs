@@ -8,13 +8,13 @@ namespace Clearline.Desktop;
 /// <summary>The platform's edges as the desktop build fills them.</summary>
 public static class DesktopServices
 {
-    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore prefs) =>
+    public static RuntimeServices Create(IResources resources, DesktopAudio audio, IPreferenceStore prefs, double? adFillRate = null) =>
         new(
             resources,
             prefs,
             audio.Effects,
             audio.Music,
-            new LocalAdsSdk(LocalAdsOptions.FromEnvironment()),
+            new LocalAdsSdk(AdsOptions(adFillRate)),
             new SilentAnalytics(),
             new DesktopPages(),
             new CultureDeviceLanguage())
@@ -23,5 +23,12 @@ public static class DesktopServices
         };
 
     // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
-    public static SqlitePreferenceStore DurableStore() => new(SqlitePreferenceStore.DefaultFolder());
+    public static SqlitePreferenceStore DurableStore(string? folder = null) => new(folder ?? SqlitePreferenceStore.DefaultFolder());
+
+    // The command line's fill rate wins over CLEARLINE_AD_FILL.
+    private static LocalAdsOptions AdsOptions(double? fillRate)
+    {
+        var options = LocalAdsOptions.FromEnvironment();
+        return fillRate is { } fill ? options with { FillRate = Math.Clamp(fill, 0, 1) } : options;
+    }
 }

@@ -1,15 +1,71 @@
+using Clearline.Desktop.Launch;
 using Clearline.Desktop.Startup;
 using Clearline.Desktop.Windowing;
+using Clearline.localisation;
 using Clearline.Platform.Services;
 
 namespace Clearline.Desktop;
 
 public static class Program
 {
-    public static int Main()
+    public static int Main(string[] args)
     {
         // First of all, before anything reads the culture (the runtime aborts on a malformed LANG).
         LocaleGuard.Apply(Environment.GetEnvironmentVariable);
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e) when (ResourceFault.Is(e))
+        {
+            // One line naming the file; a stack trace tells the player nothing.
+            Console.Error.WriteLine($"Clearline cannot go on: a game file is missing or broken: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
+    {
+        WindowsConsole.AttachToParent();
+        var options = LaunchOptions.Parse(args, out var error);
+        if (error is not null)
+        {
+            Console.Error.WriteLine($"{ProgramName()}: {error}");
+            Console.Error.WriteLine($"Try '{ProgramName()} --help' for the options.");
+            return 2;
+        }
+
+        var dataFolder = options.DataFolder ?? SqlitePreferenceStore.DefaultFolder();
+        var languages = LanguageListReader.Read(FileResources.BesideProgram()).Select(l => l.LangaugeCode.ToLowerInvariant()).ToList();
+        switch (options.Command)
+        {
+            case LaunchCommand.Help:
+                Console.Out.Write(LaunchOptions.HelpText(ProgramName(), dataFolder, languages));
+                Console.Out.WriteLine();
+                return 0;
+            case LaunchCommand.Version:
+                Console.Out.WriteLine(GameVersion.Revision is { } revision
+                    ? $"Clearline {GameVersion.Number} (source {revision})"
+                    : $"Clearline {GameVersion.Number}");
+                return 0;
+            case LaunchCommand.Reset:
+                // A running game would write its own data back over the reset one.
+                using (var resetLock = DataFolderLock.TryTake(dataFolder))
+                {
+                    if (resetLock is null)
+                    {
+                        Console.Error.WriteLine(AlreadyRunningNotice.Line(dataFolder));
+                        return 1;
+                    }
+                    return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error);
+                }
+        }
+
+        if (options.Language is { } code && !languages.Contains(code, StringComparer.Ordinal))
+        {
+            Console.Error.WriteLine($"{ProgramName()}: --language: no language '{code}'; one of: {string.Join(' ', languages)}");
+            return 2;
+        }
 
         // raylib aborts inside InitWindow without a display, so ask first and say it plainly.
         var problem = DisplayProbe.FindProblem();
@@ -20,7 +76,6 @@ public static class Program
         }
 
         // Taken before the store is opened, held until the process ends.
-        var dataFolder = SqlitePreferenceStore.DefaultFolder();
         using var instance = DataFolderLock.TryTake(dataFolder);
         if (instance is null)
         {
@@ -31,7 +86,15 @@ public static class Program
 
         try
         {
-            using var app = DesktopApp.Open();
+            using var app = DesktopApp.Open(new DesktopAppOptions
+            {
+                RealTime = true,
+                DataFolder = options.DataFolder,
+                Fullscreen = options.Fullscreen,
+                AdFillRate = options.AdFillRate,
+                Boot = options.Language is { } language ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
+            });
+            if (options.FirstFramePath is { } png) return FirstFrameCheck.Run(app, png, Console.Out);
             using var signals = new CloseSignals(app.RequestClose);
             app.RunUntilClosed();
             return 0;
@@ -41,11 +104,12 @@ public static class Program
             Console.Error.WriteLine(e.Message);
             return 1;
         }
-        catch (Exception e) when (ResourceFault.Is(e))
-        {
-            // One line naming the file; a stack trace tells the player nothing.
-            Console.Error.WriteLine($"Clearline cannot go on: a game file is missing or broken: {e.Message}");
-            return 1;
-        }
+    }
+
+    // The name the player typed: the published program's own, or the development build's.
+    private static string ProgramName()
+    {
+        var name = Path.GetFileNameWithoutExtension(Environment.ProcessPath ?? "");
+        return string.IsNullOrEmpty(name) || name == "dotnet" ? "clearline" : name;
     }
 }

@@ -80,8 +80,24 @@ public sealed partial record BuildSettings(
         return Convert.TryFromBase64String(value, bytes, out var written) && written == 16;
     }
 
-    public static bool IsStorePage(string value) =>
-        Uri.TryCreate(value, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
+    /// <summary>
+    /// A real web page: an absolute http or https address with a host name of a real domain, no
+    /// user name or password in it, and not one of the names kept for examples and tests
+    /// (example.com and its kin, .test, .invalid, .localhost), which no store ever serves.
+    /// </summary>
+    public static bool IsStorePage(string value)
+    {
+        if (!Uri.TryCreate(value, UriKind.Absolute, out var uri)) return false;
+        if (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp) return false;
+        if (uri.HostNameType != UriHostNameType.Dns || uri.UserInfo.Length > 0 || value.Any(char.IsWhiteSpace)) return false;
+        var host = uri.IdnHost.TrimEnd('.');
+        if (!host.Contains('.', StringComparison.Ordinal)) return false;
+        string[] reserved = ["example.com", "example.net", "example.org", "example", "test", "invalid", "localhost"];
+        return !reserved.Any(r => host.Equals(r, StringComparison.OrdinalIgnoreCase) || host.EndsWith("." + r, StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>The build has a store page to open; without one the rate button is not shown.</summary>
+    public bool HasStorePage => IsStorePage(StorePageUrl);
 
     public override string ToString() => nameof(BuildSettings);
 

@@ -1,6 +1,8 @@
 using Clearline.board;
+using Clearline.localisation;
 using Clearline.Platform.Hosting;
 using Clearline.screens;
+using Clearline.themes;
 
 namespace Clearline;
 
@@ -17,7 +19,17 @@ public static class ClearlineGame
             if (!catalogues.TryGetValue(name, out var list)) catalogues[name] = list = ShapeCatalogueReader.Read(runtime, name);
             return list;
         });
+        runtime.Templates.SpriteLookup = name => ThemeManager.HasInstance ? ThemeManager.Instance.Resolve(name) : runtime.Resources.GetSprite(name);
         runtime.Templates.Get("UICanvas").Instantiate(null);
+        // The themes are read and checked before any window is built: a broken theme file stops the start, naming the file.
+        _ = ThemeManager.Instance.InUse;
         StackManager.Instance.SpawnUIScreen("GameHall", true);
     }
+
+    /// <summary>The same start, then a switch to this language, kept as if the player had picked it.</summary>
+    public static Action<Runtime> BootInLanguage(string languageCode) => runtime =>
+    {
+        Boot(runtime);
+        LanguageManager.Instance.SetLanguage(languageCode);
+    };
 }

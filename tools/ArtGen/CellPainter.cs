@@ -119,7 +119,12 @@ public static class CellPainter
     public static void Bomb(SKCanvas canvas, SKRect r)
     {
         Tile(canvas, r, new SKColor(0x9E, 0x1E, 0x34));
+        BombBody(canvas, r);
+    }
 
+    /// <summary>The bomb itself, drawn over any tile; every theme's bomb uses it, so a bomb reads as one whatever the look.</summary>
+    public static void BombBody(SKCanvas canvas, SKRect r)
+    {
         // Bomb body, centred so the counter drawn on top sits on the dark sphere.
         var cx = r.MidX - 0.5f;
         var cy = r.MidY + 2.5f;

@@ -26,6 +26,8 @@ public static class IconPainter
         ("icon_rate", Rate),
         ("icon_back", Back),
         ("icon_check", Check),
+        ("icon_fullscreen", Fullscreen),
+        ("icon_stats", Stats),
     ];
 
     public static void Paint(SKCanvas canvas, SKRect r, Func<SKPath> shape)
@@ -172,6 +174,17 @@ public static class IconPainter
         return icon;
     }
 
+    /// <summary>A bar chart: three rising bars on a base line.</summary>
+    public static SKPath Stats() => Gfx.Build(b =>
+    {
+        foreach (var (x, top) in new[] { (16f, 50f), (39f, 32f), (62f, 14f) })
+        {
+            b.AddRoundRect(new SKRoundRect(new SKRect(x, top, x + 18, 76), 5, 5), SKPathDirection.Clockwise);
+        }
+
+        b.AddRoundRect(new SKRoundRect(new SKRect(10, 78, 86, 86), 4, 4), SKPathDirection.Clockwise);
+    });
+
     public static SKPath Modes() => Gfx.Build(b =>
     {
         foreach (var (x, y) in new[] { (16f, 16f), (52f, 16f), (16f, 52f), (52f, 52f) })
@@ -299,5 +312,18 @@ public static class IconPainter
             b.LineTo(75, 29);
         });
         return Stroked(tick, 14);
+    }
+
+    /// <summary>Four corners pointing outwards: the window grows to the whole screen.</summary>
+    public static SKPath Fullscreen()
+    {
+        using var corners = Gfx.Build(b =>
+        {
+            b.MoveTo(20, 40); b.LineTo(20, 20); b.LineTo(40, 20);
+            b.MoveTo(56, 20); b.LineTo(76, 20); b.LineTo(76, 40);
+            b.MoveTo(76, 56); b.LineTo(76, 76); b.LineTo(56, 76);
+            b.MoveTo(40, 76); b.LineTo(20, 76); b.LineTo(20, 56);
+        });
+        return Stroked(corners, 12);
     }
 }

@@ -104,5 +104,24 @@ public static class PanelPainter
         canvas.DrawRoundRect(Gfx.RoundRect(inner, radius - half), paint);
     }
 
+    /// <summary>The keyboard's focus ring: a bright gold outline with a soft glow outside and a dark hairline inside, readable on any button.</summary>
+    public static void FocusRing(SKCanvas canvas, SKRect r)
+    {
+        var ring = Inset(r, 9);
+        using (var glow = Gfx.Stroke(Gfx.Alpha(new SKColor(0xFF, 0xD5, 0x4A), 0.55f), 12))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            canvas.DrawRoundRect(Gfx.RoundRect(ring, 26), glow);
+        }
+
+        using (var line = Gfx.Stroke(new SKColor(0xFF, 0xE8, 0x8A), 7))
+        {
+            canvas.DrawRoundRect(Gfx.RoundRect(ring, 26), line);
+        }
+
+        using var hair = Gfx.Stroke(Gfx.Alpha(new SKColor(0x14, 0x1C, 0x44), 0.7f), 2);
+        canvas.DrawRoundRect(Gfx.RoundRect(Inset(ring, 4.5f), 22), hair);
+    }
+
     public static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);
 }

@@ -1,10 +1,18 @@
 using Clearline.Tools.ArtGen;
 
 // Usage: ArtGen [outdir] [--sheet file.png] [--mock dir] [--icon-only]
+//        ArtGen --simulate picture.png out.png   (the picture beside how three forms of colour blindness see it)
 // The contact sheet and mock screens are review pictures only; the game never loads them.
 // Without an outdir the sprites go to src/Clearline/resources/sprites of the repository holding this tool.
 // The program's icon always goes to the repository: PNGs under src/Clearline/resources/icon, the .ico and
 // .icns under src/Clearline.Desktop/packaging. --icon-only writes just the icon.
+if (args.Length == 3 && args[0] == "--simulate")
+{
+    SimulationSheet.Write(args[1], args[2]);
+    Console.WriteLine($"Simulations: {args[2]}");
+    return;
+}
+
 string? outDir = null;
 string? sheetPath = null;
 string? mockDir = null;

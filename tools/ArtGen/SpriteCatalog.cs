@@ -14,6 +14,7 @@ public static class SpriteCatalog
             new("panel", 96, 96, PanelPainter.Popup, SpriteBorder.All(32)),
             new("panel_header", 96, 96, PanelPainter.Header, SpriteBorder.All(32)),
             new("tray_panel", 96, 96, PanelPainter.Tray, SpriteBorder.All(32)),
+            new("focus_ring", 96, 96, PanelPainter.FocusRing, SpriteBorder.All(36)),
             new("cell_empty", 66, 66, CellPainter.Empty),
         };
 
@@ -23,6 +24,17 @@ public static class SpriteCatalog
         }
 
         list.Add(new Sprite("bomb", 66, 66, CellPainter.Bomb));
+
+        foreach (var style in ThemeStyle.All)
+        {
+            foreach (var slot in ThemeStyle.Slots)
+            {
+                list.Add(new Sprite(style.SpriteName(slot), 66, 66, (c, r) => style.Tile(c, r, slot, style.Tone(slot))));
+            }
+
+            list.Add(new Sprite(style.SpriteName("empty"), 66, 66, style.Empty));
+            list.Add(new Sprite(style.SpriteName("bomb"), 66, 66, (c, r) => ThemePainter.Bomb(c, r, style)));
+        }
 
         foreach (var style in ButtonStyle.All)
         {

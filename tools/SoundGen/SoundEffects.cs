@@ -26,7 +26,39 @@ public sealed class SoundEffects
         ("bomb_tick", BombTick),
         ("bomb_explode", BombExplode),
         ("countdown", Countdown),
+        ("score_tick", ScoreTick),
+        ("combo_1", () => Combo(1)),
+        ("combo_2", () => Combo(2)),
+        ("combo_3", () => Combo(3)),
+        ("combo_4", () => Combo(4)),
+        ("combo_5", () => Combo(5)),
+        ("combo_6", () => Combo(6)),
+        ("combo_7", () => Combo(7)),
+        ("combo_8", () => Combo(8)),
     ];
+
+    // Combo chimes climb the major scale from E5, one step per drop in the chain.
+    private static readonly int[] ComboSteps = [76, 79, 81, 83, 84, 86, 88, 91];
+
+    /// <summary>A bright two-note chime for the n-th clear in a row; each one a step higher than the last.</summary>
+    private static float[] Combo(int n)
+    {
+        var root = ComboSteps[Math.Clamp(n, 1, ComboSteps.Length) - 1];
+        var buffer = Audio.Buffer(0.7);
+        Audio.MixInto(buffer, Synth.Chime(Note.Hz(root), 0.25, 1f), 0, 0.5f);
+        Audio.MixInto(buffer, Synth.Chime(Note.Hz(root + 7), 0.5, 1f), 0.07, 0.55f);
+        Audio.MixInto(buffer, Synth.Pluck(Note.Hz(root + 12), 0.3, 0.5f), 0.07, 0.18f);
+        return Room(buffer, 0.2f, 0.4f, 0.45);
+    }
+
+    /// <summary>The soft tick of the score counting up: short, high and quiet under everything else.</summary>
+    private static float[] ScoreTick()
+    {
+        var buffer = Audio.Buffer(0.05);
+        Audio.MixInto(buffer, Synth.Glide(2600, 2400, 0.04, 0.008, 0.0004, 0.006), 0, 0.35f);
+        Audio.MixInto(buffer, BandNoise(0.02, 5200, 2f, 0.0002, 0.002, 95), 0, 0.25f);
+        return LowPassed(buffer, 8000);
+    }
 
     private static float[] Room(float[] dry, float wet, float size = 0.5f, double tail = 0.6) =>
         Audio.TrimTail(new Reverb(size, 0.35f).Mix(dry, wet, tail));

@@ -90,17 +90,20 @@ public sealed class CanvasRenderer : IDisposable
         var canvasClip = Intersect(region, view.Area);
         Clip(region);
         Raylib.ClearBackground(Backdrop);
-        var clippedToCanvas = false;
+        var scissor = region;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
             if (!DirtyRegions.Touch(bounds[i], region)) continue;
             var full = CoversCanvas(c, view);
-            if (!full && (canvasClip.Width <= 0 || canvasClip.Height <= 0)) continue;
-            if (full == clippedToCanvas)
+            // Backdrops reach the window's edges; the rest stays on the canvas, and inside its list's frame when it has one.
+            var wanted = full ? region : canvasClip;
+            if (c.Clipped) wanted = Intersect(wanted, view.ToWindow(c.ClipRect));
+            if (wanted.Width <= 0 || wanted.Height <= 0) continue;
+            if (!PaintedFrame.SameRect(wanted, scissor))
             {
-                clippedToCanvas = !full;
-                Clip(clippedToCanvas ? canvasClip : region);
+                scissor = wanted;
+                Clip(scissor);
             }
             if (full) PaintAcrossWindow(c, view, width, height);
             else if (c.Kind == DrawKind.Text) _texts.Paint(c, view);
@@ -152,6 +155,12 @@ public sealed class CanvasRenderer : IDisposable
     }
 
     private Rectangle Bounds(in DrawCommand c, in CanvasViewport view, int width, int height)
+    {
+        var b = UnclippedBounds(c, view, width, height);
+        return c.Clipped ? Intersect(b, view.ToWindow(c.ClipRect)) : b;
+    }
+
+    private Rectangle UnclippedBounds(in DrawCommand c, in CanvasViewport view, int width, int height)
     {
         if (CoversCanvas(c, view)) return new Rectangle(0, 0, width, height);
         if (c.Kind == DrawKind.Text) return _texts.Bounds(c, view);

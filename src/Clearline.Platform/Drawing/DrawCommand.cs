@@ -20,4 +20,7 @@ public struct DrawCommand
     public bool Wrap;
     public bool Shadow;
     public UIElement? Source;
+    /// <summary>Drawn only inside ClipRect (a masked list), in canvas units.</summary>
+    public bool Clipped;
+    public RectF ClipRect;
 }

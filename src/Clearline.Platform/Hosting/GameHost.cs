@@ -26,15 +26,22 @@ public sealed class GameHost
     {
         var rt = Runtime;
         rt.Clock.Advance(rawDelta);       // 1. clock
-        rt.Pointer.Dispatch();            // 2. pointer events
+        rt.AdvanceLocalClocks();          //    and the local clocks, held or not for the whole frame
+        rt.Pointer.Dispatch();            // 2. pointer events,
+        rt.Keys.Dispatch();               //    then key presses
         rt.Scheduler.RunPass();           // 3. delayed calls, repeating calls, routines
+        rt.RunLocalPasses();              //    then those on local clocks
         rt.Tweens.Step();                 // 4. tweens
         rt.Scene.UpdateAll();             // 5. components' Start and Update
-        _renderer.Record(rt.Scene, rt.DrawList); // 6. drawing
+        rt.Focus.Refresh();               //    the focus ring leaves a button that went away
+        _renderer.Record(rt.Scene, rt.DrawList); // 6. drawing,
+        rt.Focus.Draw(rt.DrawList);       //    the focus ring over everything
         rt.Scheduler.RunEndOfFrame();     // 7. end-of-frame routines
+        rt.RunLocalEndOfFrame();
         rt.Scene.FlushDestroyed();        // 8. destroyed objects leave
     }
 
+    /// <summary>The save point of a focus loss alone; the window's own state is left as it is.</summary>
     public void LoseFocus() => Runtime.RaiseFocusLost();
 
     /// <summary>The one shutdown step: hooks run once, then the scene is taken down.</summary>

@@ -31,6 +31,7 @@ public sealed class HeadlessHost
         };
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
+        Keys = new KeyboardSimulator(this);
     }
 
     public GameHost Host { get; }
@@ -45,12 +46,13 @@ public sealed class HeadlessHost
     public PointerSimulator Pointer { get; }
     /// <summary>The notices the game wrote (what the desktop prints on the terminal).</summary>
     public StringWriter Notices { get; } = new();
+    public KeyboardSimulator Keys { get; }
 
     public double Time => Runtime.Clock.Time;
 
     public void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++) Host.Step(FrameSeconds);
+        for (var i = 0; i < frames; i++) Step();
     }
 
     /// <summary>Runs whole frames until at least this much real time has passed.</summary>
@@ -62,9 +64,21 @@ public sealed class HeadlessHost
         for (var i = 0; i < maxFrames; i++)
         {
             if (condition()) return true;
-            Host.Step(FrameSeconds);
+            Step();
         }
         return condition();
+    }
+
+    /// <summary>The window gains or loses the keyboard focus, as the player's desktop would report it.</summary>
+    public void SetWindowFocused(bool focused) => Runtime.Window.Report(focused, Runtime.Window.Minimised);
+
+    public void SetWindowMinimised(bool minimised) => Runtime.Window.Report(Runtime.Window.Focused, minimised);
+
+    // A fullscreen request is granted at once, as a window system that always can would.
+    private void Step()
+    {
+        if (Runtime.Window.TakeFullscreenRequest() is bool fullscreen) Runtime.Window.ReportFullscreen(fullscreen);
+        Host.Step(FrameSeconds);
     }
 
     public UIElement? Find(string path) => Runtime.Find(path);

@@ -24,7 +24,11 @@ public sealed class Runtime
         Tweens = new TweenEngine(Clock);
         Scene = new SceneGraph(this);
         Pointer = new PointerDispatcher(Scene);
+        Focus = new FocusRing(Scene, Pointer);
+        Keys = new KeyboardDispatcher(Pointer, Focus);
+        Pointer.Pressed += Focus.Hide;
         Templates = new TemplateLibrary(this);
+        Window.WentAway += RaiseFocusLost;
     }
 
     /// <summary>The runtime of the program now running (one per host).</summary>
@@ -36,8 +40,47 @@ public sealed class Runtime
     public TweenEngine Tweens { get; }
     public SceneGraph Scene { get; }
     public PointerDispatcher Pointer { get; }
+    public KeyboardDispatcher Keys { get; }
+    public FocusRing Focus { get; }
     public TemplateLibrary Templates { get; }
     public DrawList DrawList { get; } = new();
+
+    /// <summary>The window the game is shown in: focus, minimised, fullscreen.</summary>
+    public HostWindow Window { get; } = new();
+
+    private readonly List<LocalClock> _localClocks = [];
+
+    /// <summary>The local clocks of live parts of the scene, in the order they were made.</summary>
+    public IReadOnlyList<LocalClock> LocalClocks => _localClocks;
+
+    /// <summary>
+    /// Gives the element and everything under it a clock of its own that stands still in every frame
+    /// that starts with <paramref name="held"/> true. It goes with the element.
+    /// </summary>
+    public LocalClock AttachClock(UIElement root, Func<bool> held)
+    {
+        if (root.OwnClock is not null) throw new InvalidOperationException($"{root.Name} already has a clock of its own");
+        var clock = new LocalClock(root, held);
+        root.OwnClock = clock;
+        _localClocks.Add(clock);
+        return clock;
+    }
+
+    internal void AdvanceLocalClocks()
+    {
+        _localClocks.RemoveAll(c => c.Root.IsDestroyed);
+        foreach (var c in _localClocks) c.Advance(Clock);
+    }
+
+    internal void RunLocalPasses()
+    {
+        for (var i = 0; i < _localClocks.Count; i++) _localClocks[i].Scheduler.RunPass();
+    }
+
+    internal void RunLocalEndOfFrame()
+    {
+        for (var i = 0; i < _localClocks.Count; i++) _localClocks[i].Scheduler.RunEndOfFrame();
+    }
 
     public IResources Resources => Services.Resources;
     public IPreferenceStore Prefs => Services.Prefs;

@@ -32,6 +32,17 @@ public sealed class PointerDispatcher(SceneGraph scene)
 
     public Vector2 LastPosition { get; private set; }
 
+    /// <summary>The button a click at the pointer would press now (it brightens); null while the pointer is outside.</summary>
+    public Button? HoveredButton { get; private set; }
+
+    /// <summary>True while the pointer is over something it can press (the cursor becomes a hand).</summary>
+    public bool OverPressable { get; private set; }
+
+    /// <summary>A press came in (the focus ring hides: the player is using the pointer).</summary>
+    internal event Action? Pressed;
+
+    private bool _inside;
+
     public bool IsPressed => _pressed;
 
     public void Enqueue(PointerInput input) => _queue.Enqueue(input);
@@ -40,10 +51,46 @@ public sealed class PointerDispatcher(SceneGraph scene)
     internal void Dispatch()
     {
         while (_queue.Count > 0) Handle(_queue.Dequeue());
+        UpdateHover();
     }
+
+    // Every frame, not only on pointer events: a window opening under a still pointer changes what it is over.
+    private void UpdateHover()
+    {
+        var hit = _inside ? HitTest(LastPosition) : null;
+        HoveredButton = FindHandler<IPointerClickHandler>(hit) as Button;
+        OverPressable = false;
+        for (var e = hit; e is not null; e = e.Parent)
+        {
+            var found = false;
+            foreach (var c in e.Components)
+            {
+                if (c is not IPressable p || !c.IsActiveAndEnabled) continue;
+                OverPressable = p.CanPress;
+                found = true;
+                break;
+            }
+            if (found) break;
+        }
+    }
+
+    /// <summary>The click handler a press and release at p would reach now.</summary>
+    public Component? ClickTargetAt(Vector2 p) => FindHandler<IPointerClickHandler>(HitTest(p));
 
     private void Handle(PointerInput input)
     {
+        if (input.Kind == PointerInputKind.Leave)
+        {
+            _inside = false;
+            return;
+        }
+        _inside = true;
+        if (input.Kind == PointerInputKind.Scroll)
+        {
+            // The wheel moves nothing under the input lock, and never the pointer's place.
+            if (Enabled || ModalOpen) (FindHandler<IScrollHandler>(HitTest(input.Position)) as IScrollHandler)?.OnScroll(input.Wheel);
+            return;
+        }
         var previous = LastPosition;
         LastPosition = input.Position;
         _data.position = input.Position;
@@ -59,6 +106,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
     private void Press(Vector2 p)
     {
         if (_pressed) Release(p);
+        Pressed?.Invoke();
         if (!Enabled && !ModalOpen) return;
         var target = HitTest(p);
         _pressed = true;
@@ -80,6 +128,8 @@ public sealed class PointerDispatcher(SceneGraph scene)
         {
             if (Vector2.Distance(p, _data.pressPosition) < DragThreshold) return;
             _data.dragging = true;
+            // A drag taken by an element above the pressed one (a scrolled list) is no click on the pressed one.
+            if (_dragHandler is not null && _clickHandler is not null && _dragHandler != _clickHandler) _clickHandler = null;
             if (Alive(_dragHandler)) (_dragHandler as IBeginDragHandler)?.OnBeginDrag(_data);
         }
         if (Alive(_dragHandler)) (_dragHandler as IDragHandler)?.OnDrag(_data);
@@ -126,6 +176,9 @@ public sealed class PointerDispatcher(SceneGraph scene)
     {
         _queue.Clear();
         _pressed = false;
+        _inside = false;
+        HoveredButton = null;
+        OverPressable = false;
         _pressHandler = _dragHandler = _clickHandler = null;
     }
 }

@@ -47,26 +47,49 @@ public abstract class Component
 
     public T? GetComponent<T>() where T : class => Element.GetComponent<T>();
 
-    // Scheduling helpers: every call and routine is owned by this component and dies with it.
+    // Scheduling helpers: every call and routine is owned by this component and dies with it. They
+    // run on the clock of the nearest element above that has one of its own, else on game time;
+    // cancelling looks at both, so a call made before the element moved is found as well.
 
-    public ScheduledCall Invoke(string methodName, float delay) => Runtime.Scheduler.InvokeNamed(this, methodName, delay);
+    private Scheduler Schedule => Element.ClockHere?.Scheduler ?? Runtime.Scheduler;
+
+    private Scheduler? OtherSchedule => Element.ClockHere?.Scheduler;
+
+    public ScheduledCall Invoke(string methodName, float delay) => Schedule.InvokeNamed(this, methodName, delay);
 
     public ScheduledCall InvokeRepeating(string methodName, float first, float interval) =>
-        Runtime.Scheduler.InvokeNamedRepeating(this, methodName, first, interval);
+        Schedule.InvokeNamedRepeating(this, methodName, first, interval);
 
-    public void CancelInvoke(string methodName) => Runtime.Scheduler.CancelNamed(this, methodName);
+    public void CancelInvoke(string methodName)
+    {
+        Runtime.Scheduler.CancelNamed(this, methodName);
+        OtherSchedule?.CancelNamed(this, methodName);
+    }
 
-    public void CancelInvoke() => Runtime.Scheduler.CancelOwner(this, routines: false);
+    public void CancelInvoke()
+    {
+        Runtime.Scheduler.CancelOwner(this, routines: false);
+        OtherSchedule?.CancelOwner(this, routines: false);
+    }
 
-    public bool IsInvoking(string methodName) => Runtime.Scheduler.IsPending(this, methodName);
+    public bool IsInvoking(string methodName) =>
+        Runtime.Scheduler.IsPending(this, methodName) || (OtherSchedule?.IsPending(this, methodName) ?? false);
 
-    public ScheduledCall After(float delay, Action action) => Runtime.Scheduler.After(delay, action, this);
+    public ScheduledCall After(float delay, Action action) => Schedule.After(delay, action, this);
 
-    public Routine StartCoroutine(IEnumerator steps, string? routineName = null) => Runtime.Scheduler.Start(steps, this, routineName);
+    public Routine StartCoroutine(IEnumerator steps, string? routineName = null) => Schedule.Start(steps, this, routineName);
 
-    public void StopCoroutine(string routineName) => Runtime.Scheduler.StopByName(this, routineName);
+    public void StopCoroutine(string routineName)
+    {
+        Runtime.Scheduler.StopByName(this, routineName);
+        OtherSchedule?.StopByName(this, routineName);
+    }
 
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
-    public void StopAllCoroutines() => Runtime.Scheduler.StopRoutines(this);
+    public void StopAllCoroutines()
+    {
+        Runtime.Scheduler.StopRoutines(this);
+        OtherSchedule?.StopRoutines(this);
+    }
 }

@@ -21,6 +21,7 @@ internal static class FrontToBack
     public static UIElement? Find(UIElement e, Vector2 p, Func<UIElement, Vector2, bool> hits)
     {
         if (!e.ActiveSelf || e.IsDestroyed) return null;
+        if (e.GetComponent<RectMask>() is { Enabled: true } && !e.ContainsWorldPoint(p)) return null;
         for (var i = e.Children.Count - 1; i >= 0; i--)
         {
             var hit = Find(e.Children[i], p, hits);

@@ -37,7 +37,7 @@ public sealed class Image : Component, IDrawable, IPointerTarget
         c.Sprite = sprite;
         c.Rect = rect;
         c.Rotation = Element.Rotation;
-        c.Colour = color.WithAlpha(a);
+        c.Colour = placement.Shade(color.WithAlpha(a));
         c.Fill = type == ImageType.Filled ? Math.Clamp(fillAmount, 0, 1) : 1f;
         c.SliceScale = sliceScale * MathF.Abs(placement.Scale.Y);
     }

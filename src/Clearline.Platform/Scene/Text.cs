@@ -26,7 +26,7 @@ public sealed class Text : Component, IDrawable, IPointerTarget
         ref var c = ref list.Add(DrawKind.Text, Element);
         c.Text = text;
         c.Rect = placement.Rect;
-        c.Colour = color.WithAlpha(a);
+        c.Colour = placement.Shade(color.WithAlpha(a));
         c.FontSize = fontSize * MathF.Abs(placement.Scale.Y);
         c.Align = alignment;
         c.Wrap = wrap;

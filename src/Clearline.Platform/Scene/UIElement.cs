@@ -62,6 +62,20 @@ public sealed class UIElement
 
     public static bool Exists(UIElement? element) => element is not null && !element.IsDestroyed;
 
+    /// <summary>The clock this element was given (<see cref="Hosting.Runtime.AttachClock"/>), if any.</summary>
+    public Time.LocalClock? OwnClock { get; internal set; }
+
+    /// <summary>The clock of the nearest element at or above this one that has one of its own; null means game time.</summary>
+    public Time.LocalClock? ClockHere
+    {
+        get
+        {
+            for (var e = this; e is not null; e = e.Parent)
+                if (e.OwnClock is not null) return e.OwnClock;
+            return null;
+        }
+    }
+
     // ---- hierarchy ----
 
     public void SetParent(UIElement? parent, bool keepWorldPosition = false)

@@ -44,6 +44,14 @@ public sealed class TemplateLibrary
                 _componentTypes[t.Name] = t;
     }
 
+    /// <summary>
+    /// Where sprite names in templates are looked up; the resources by default. A game can answer
+    /// some names with other sprites (a look chosen by the player) without touching the templates.
+    /// </summary>
+    public Func<string, Sprite?>? SpriteLookup { get; set; }
+
+    public Sprite? LookUpSprite(string name) => SpriteLookup is { } lookup ? lookup(name) : _runtime.Resources.GetSprite(name);
+
     /// <summary>Teaches the loader to turn a text into a value of the given field type (catalogues …).</summary>
     public void AddResolver(Type type, Func<string, object?> resolve) => _resolvers[type] = resolve;
 
@@ -319,7 +327,7 @@ public sealed class TemplateLibrary
         if (type.IsEnum) return Enum.Parse(type, text);
         if (type == typeof(Vector2)) return Template.ParseVector(text);
         if (type == typeof(Colour)) return Colour.Parse(text);
-        if (type == typeof(Sprite)) return _runtime.Resources.GetSprite(text) ?? throw new TemplateException($"no sprite named '{text}'");
+        if (type == typeof(Sprite)) return LookUpSprite(text) ?? throw new TemplateException($"no sprite named '{text}'");
         if (type == typeof(SoundClip)) return _runtime.Resources.GetSound(text) ?? throw new TemplateException($"no sound named '{text}'");
         if (type == typeof(Template)) return Get(text);
         if (type == typeof(AnimationClip)) return GetClip(text);

@@ -29,4 +29,14 @@ public sealed class GameClock
         Time += Delta;
         UnscaledTime += UnscaledDelta;
     }
+
+    /// <summary>A local clock's frame: the same frame as game time, with the game's delta unless held.</summary>
+    internal void Follow(GameClock game, bool held)
+    {
+        FrameCount = game.FrameCount;
+        UnscaledDelta = game.UnscaledDelta;
+        Delta = held ? 0f : game.Delta;
+        Time += Delta;
+        UnscaledTime += UnscaledDelta;
+    }
 }

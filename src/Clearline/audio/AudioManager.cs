@@ -11,6 +11,9 @@ namespace Clearline.audio;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    /// <summary>The effects volume before the player has set one.</summary>
+    public const float DefaultSoundVolume = 0.5f;
+
     private static AudioManagerState State => SharedInstances.Of<AudioManagerState>();
 
     public static event Action<bool>? OnSoundStatusChangedEvent
@@ -53,7 +56,7 @@ public sealed class AudioManager : Singleton<AudioManager>
     {
         isSoundEnabled = CryptoData.GetSound();
         isMusicEnabled = CryptoData.GetMusic();
-        audioSource.Volume = CryptoData.GetSoundVolume(0.5f);
+        audioSource.Volume = CryptoData.GetSoundVolume(DefaultSoundVolume);
     }
 
     public void ToggleSoundStatus()

@@ -22,8 +22,8 @@ public sealed class AudioMusic : Component
     {
         MusicBtn = GetComponent<Button>();
         MusicImg = GetComponent<Image>();
-        // Notifying on purpose: the player's volume then matches what the slider shows.
-        if (musicslider is not null) musicslider.value = CryptoData.GetMusicVolume(1f);
+        // Shown as the music player has it (the same default), without storing anything.
+        musicslider?.SetValueWithoutNotify(CryptoData.GetMusicVolume(BgmManager.DefaultMusicVolume));
         MusicBtn?.onClick.AddListener(OnMusicBtnClick);
         ShowPicture(AudioManager.Instance.isMusicEnabled);
     }

@@ -22,7 +22,8 @@ public sealed class AudioSound : Component
     {
         soundBtn = GetComponent<Button>();
         soundImg = GetComponent<Image>();
-        if (soundslider is not null) soundslider.value = CryptoData.GetSoundVolume(1f);
+        // Shown as the effects player has it (the same default), without storing anything.
+        soundslider?.SetValueWithoutNotify(CryptoData.GetSoundVolume(AudioManager.DefaultSoundVolume));
         soundBtn?.onClick.AddListener(OnSoundBtnClick);
         ShowPicture(AudioManager.Instance.isSoundEnabled);
     }

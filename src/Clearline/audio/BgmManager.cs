@@ -7,6 +7,9 @@ namespace Clearline.audio;
 /// <summary>The background music: starts 1 s after the manager's first frame, loops, and pauses with the music switch or stopped game time.</summary>
 public sealed class BgmManager : Singleton<BgmManager>
 {
+    /// <summary>The music volume before the player has set one.</summary>
+    public const float DefaultMusicVolume = 1f;
+
     public SoundClip? BGMusic;
     public IMusicPlayer audioSource = null!;
 
@@ -14,7 +17,7 @@ public sealed class BgmManager : Singleton<BgmManager>
     {
         base.Awake();
         audioSource = Runtime.Music;
-        audioSource.Volume = CryptoData.GetMusicVolume(1f);
+        audioSource.Volume = CryptoData.GetMusicVolume(DefaultMusicVolume);
         // The player holds the track from the start, so switching music on later resumes it even if it never started.
         audioSource.Clip = BGMusic;
         audioSource.Loop = true;
@@ -43,6 +46,9 @@ public sealed class BgmManager : Singleton<BgmManager>
     {
         if (AudioManager.Instance.isMusicEnabled && !audioSource.IsPlaying) audioSource.Play();
     }
+
+    /// <summary>Silences the track while the player is away from the window, without stopping it; back at the stored volume.</summary>
+    public void MuteWhileAway(bool away) => audioSource.Volume = away ? 0f : CryptoData.GetMusicVolume(1f);
 
     public void OnMusicStatusChangedEvent(bool isMusicEnabled)
     {

@@ -60,7 +60,7 @@ public sealed class EmptyBlock : Component
     public void ConvertToFilledBlock(int _blockID)
     {
         var entry = GameShapeBlockGenerator.Instance.CurrentShapeBlockList?.Find(_blockID);
-        SetBlockImage(entry?.GetCellSprite(Runtime.Resources), _blockID);
+        SetBlockImage(entry?.GetCellSprite(Runtime.Templates.LookUpSprite), _blockID);
     }
 
     /// <summary>Empties the cell at once; its image shrinks over 0.35 s and fades over 0.3 s.</summary>
@@ -165,5 +165,5 @@ public sealed class EmptyBlock : Component
         return 1.12f * (1f - u * u);
     }
 
-    private static bool IsBombMode() => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
+    private static bool IsBombMode() => ModeRules.Current.Bombs;
 }

@@ -106,12 +106,12 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
                     CellAt(play, r, c)?.ConvertToFilledBlock(values[c]);
                 }
             }
-            if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE)
+            if (ModeRules.Current.Bombs)
                 foreach (var bomb in saved.placedBombInfo)
                     CellAt(play, bomb.rowID, bomb.columnID)?.ConvertToBomb(bomb.bombCounter);
             ScoreManager.Instance.AddScore(saved.score, false);
             play.MoveCount = saved.movesCount;
-            if (GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE) play.timeSlider?.SetRemainingTime(saved.remainingTime);
+            if (ModeRules.Current.Countdown) play.timeSlider?.SetRemainingTime(saved.remainingTime);
             // The tray comes back now, well before its first fill 0.5 s into the round, so these shapes stay.
             GameShapeBlockGenerator.Instance.SetupPreviousSessionShapes();
         }

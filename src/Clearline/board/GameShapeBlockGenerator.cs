@@ -29,12 +29,12 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     protected override void Awake()
     {
         base.Awake();
-        CurrentShapeBlockList = GameManager.gameMode is GameModeType.ADVANCE or GameModeType.CHALLENGE ? shapeBlockList_Plus : shapeBlockList;
+        CurrentShapeBlockList = ModeRules.Current.ExtraShapes ? shapeBlockList_Plus : shapeBlockList;
     }
 
     protected override void Start()
     {
-        if (GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE) keepFilledAlways = true;
+        if (ModeRules.Current.KeepsTrayFull) keepFilledAlways = true;
         // The tray fills 0.5 s after the round screen starts.
         Invoke(nameof(CreateShapeBlockProbabilityList), 0.5f);
         Invoke(nameof(FillShapeBlockParentTra), 0.5f);
@@ -120,11 +120,7 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
         Invoke(nameof(CheckOnBoardShapeStatus), 0.2f);
     }
 
-    public void CheckOnBoardShapeStatus()
-    {
-        var OnBoardBlockShapes = OnBoardShapes();
-        if (!GamePlay.Instance.CanExistingBlocksPlaced(OnBoardBlockShapes)) GamePlay.Instance.OnUnableToPlaceShape();
-    }
+    public void CheckOnBoardShapeStatus() => GamePlay.Instance.CheckForMove();
 
     /// <summary>The tray for the round snapshot: each slot's shape id in slot order, -1 for an empty slot.</summary>
     public string GetAllOnBoardShapeNames()

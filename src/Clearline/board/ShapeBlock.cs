@@ -1,5 +1,4 @@
 using Clearline.Platform.Scene;
-using Clearline.Platform.Services;
 using Clearline.Platform.Templates;
 
 namespace Clearline.board;
@@ -11,15 +10,15 @@ public sealed class ShapeBlock
     public Template? shapeBlock;
     public int spawnProbability = 1;
 
-    /// <summary>The sprite on the image of the template's first child: the shape's cell sprite.</summary>
-    public Sprite? GetCellSprite(IResources resources)
+    /// <summary>The sprite on the image of the template's first child: the shape's cell sprite, looked up as templates are.</summary>
+    public Sprite? GetCellSprite(Func<string, Sprite?> lookup)
     {
         if (shapeBlock is null || shapeBlock.Root.Children.Count == 0) return null;
         foreach (var component in shapeBlock.Root.Children[0].Components)
         {
             if (component.Name.LocalName != nameof(Image)) continue;
             var name = (string?)component.Attribute("sprite");
-            return name is null ? null : resources.GetSprite(name);
+            return name is null ? null : lookup(name);
         }
         return null;
     }

@@ -1,4 +1,6 @@
+using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
+using Clearline.round;
 
 namespace Clearline.board;
 
@@ -6,7 +8,7 @@ namespace Clearline.board;
 /// The root of a shape instance. Its cells are the descendants named prefix-row-column; the first
 /// of them in tree order is the anchor, whose centre picks the board cell under a dragged shape.
 /// </summary>
-public sealed class ShapeBlockInfo : Component
+public sealed class ShapeBlockInfo : Component, IPressable
 {
     public int ShapeID;
     public BlockItem firstBlock = null!;
@@ -23,6 +25,20 @@ public sealed class ShapeBlockInfo : Component
         blockImage = firstBlock.traBlock.GetComponent<Image>()?.sprite;
         startOffsetX = firstBlock.rowID;
         startOffsetY = firstBlock.columnID;
+    }
+
+    private bool _ghost;
+
+    /// <summary>A tray shape can be picked up while the round's board is open.</summary>
+    public bool CanPress => GamePlay.HasInstance && GamePlay.Instance.IsPlayable && ShapeBlockItems.Count > 0;
+
+    // Held by the keys the shape is a see-through ghost, so the board and its preview show under it.
+    protected override void Update()
+    {
+        var ghost = GamePlay.HasInstance && GamePlay.Instance.IsHeldByKeys && GamePlay.Instance.IsHeld(Element);
+        if (ghost == _ghost) return;
+        _ghost = ghost;
+        Element.Alpha = ghost ? GamePlay.GhostAlpha : 1f;
     }
 
     public void CreateBlockList()

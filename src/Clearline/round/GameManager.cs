@@ -17,7 +17,7 @@ public sealed class GameManager : Singleton<GameManager>
     public bool DoubleForVideo;
     public bool FreeRescue = true;
     public bool RewardVideoSuccess;
-    public readonly int[] UnlockGems = [0, 299, 599, 899, 1099];
+    public readonly int[] UnlockGems = [.. ModeRules.All.Select(r => r.UnlockPrice)];
     public UIElement UICanvas = null!;
     public ParticleEffect? particleObj;
     public UIElement? BannerFrame;

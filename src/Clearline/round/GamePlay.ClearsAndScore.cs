@@ -16,7 +16,7 @@ public sealed partial class GamePlay
     public void CheckEmptyBlockBoardStatus()
     {
         if (placedCells.Count == 0) return;
-        var placed = placedCells.Dequeue();
+        var (placed, move) = placedCells.Dequeue();
         var n = placed.Count;
         var rowIds = new List<int>();
         var columnIds = new List<int>();
@@ -41,7 +41,12 @@ public sealed partial class GamePlay
             ScoreManager.Instance.AddScore(10 * n, true);
             if (!IsBombMode) OnDropPlayedOut();
         }
-        if (IsBombMode) Invoke(nameof(UpdateBlockCount), 0.5f);
+        if (IsBombMode)
+        {
+            // The pass reads the move count of this drop, not of a drop made since.
+            bombPassMoves.Enqueue(move);
+            Invoke(nameof(UpdateBlockCount), 0.5f);
+        }
     }
 
     public List<EmptyBlock>? GetEntireRow(int rowID)

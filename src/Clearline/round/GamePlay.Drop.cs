@@ -21,36 +21,62 @@ public sealed partial class GamePlay
 
     public DragShadow? dragShadow;
 
-    /// <summary>The cells of each drop, in drop order, waiting for their board check 0.1 s later.</summary>
-    private readonly Queue<List<EmptyBlock>> placedCells = new();
+    /// <summary>The cells of each drop and its move number, in drop order, waiting for their board check 0.1 s later.</summary>
+    private readonly Queue<(List<EmptyBlock> Cells, int Move)> placedCells = new();
+
+    /// <summary>
+    /// Whether the player can act on the round (take a shape, open the pause panel or the coin
+    /// offer): not once an end has fired (time up, a bomb, no fit) until a rescue reopens it, and
+    /// not while a window covers the round.
+    /// </summary>
+    public bool IsPlayable => !isGameOver && !Clock.IsCovered;
+
+    // A shape held when the round stops being playable goes back, whatever stopped it.
+    protected override void Update()
+    {
+        if (currentShape is not null && !IsPlayable) ReturnHeldShape();
+    }
 
     public void OnPointerDown(PointerEventData eventData)
     {
-        // Once an end has fired (time up, a bomb, no fit) the board is closed until a rescue reopens it.
-        if (isGameOver) return;
+        if (!IsPlayable) return;
         var target = eventData.pointerCurrentRaycast;
         var shape = target?.GetComponent<ShapeBlockInfo>();
         if (target is null || shape is null || target.ChildCount == 0) return;
+        // The pointer takes over from the keys: the shape they held goes back first.
+        if (IsHeldByKeys) PutBackWithKeys();
+        PickUp(shape);
+        FollowPointer(Runtime.ScreenToWorld(eventData.position));
+        dragShadow?.Show(shape);
+    }
+
+    /// <summary>A tray shape leaves its slot for the player's hand (the pointer's or the keys').</summary>
+    private void PickUp(ShapeBlockInfo shape)
+    {
+        var target = shape.Element;
         AudioManager.Instance.PlaySound(AudioManager.Instance.blockSelectSound);
         currentShape = shape;
         // A shape still sliding in or gliding back is taken out of its animation.
         Runtime.Tweens.KillAll(target);
         target.Parent?.SetAsLastSibling(); // the held shape passes over the other tray shapes
         target.Scale = Vector2.One;
-        FollowPointer(Runtime.ScreenToWorld(eventData.position));
-        dragShadow?.Show(shape);
         if (isHelpOnScreen) HideHelpHint();
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (currentShape is null) return;
+        if (currentShape is null || IsHeldByKeys) return;
         FollowPointer(Runtime.ScreenToWorld(eventData.position));
     }
 
     public void OnDrag(PointerEventData eventData)
     {
-        if (currentShape is null) return;
+        if (currentShape is null || IsHeldByKeys) return;
+        if (!IsPlayable)
+        {
+            ReturnHeldShape();
+            return;
+        }
         FollowPointer(Runtime.ScreenToWorld(eventData.position));
         var q = currentShape.firstBlock.traBlock.WorldRect.Centre;
         var cell = BoardCellAt(q);
@@ -64,8 +90,23 @@ public sealed partial class GamePlay
 
     public void OnPointerUp(PointerEventData eventData)
     {
-        if (currentShape is null) return;
-        var shape = currentShape.Element;
+        // A shape held by the keys is theirs to drop; a click elsewhere on the round leaves it be.
+        if (currentShape is null || IsHeldByKeys) return;
+        LetGo();
+    }
+
+    /// <summary>
+    /// Drops the held shape where its preview is, or sends it back to the tray when there is none;
+    /// nothing is placed once the round has stopped being playable.
+    /// </summary>
+    private void LetGo()
+    {
+        if (!IsPlayable)
+        {
+            ReturnHeldShape();
+            return;
+        }
+        var shape = currentShape!.Element;
         dragShadow?.Hide();
         // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
         if (PreviewCoversAFilledCell()) StopHighlighting();
@@ -76,18 +117,27 @@ public sealed partial class GamePlay
             currentShape = null;
             MoveCount++;
             // The drop hands its cells to its own board check, so a press in the next 0.1 s cannot take them away.
-            placedCells.Enqueue([.. HighlightingEmptyBlockList]);
+            placedCells.Enqueue(([.. HighlightingEmptyBlockList], MoveCount));
             HighlightingEmptyBlockList.Clear();
             hittingBlock = null;
             Invoke(nameof(CheckEmptyBlockBoardStatus), 0.1f);
         }
-        else
-        {
-            Runtime.Tweens.MoveTo(shape, Vector2.Zero, ReturnSeconds, Ease.OutCubic);
-            Runtime.Tweens.ScaleTo(shape, TrayScale, ReturnSeconds, Ease.OutCubic);
-            currentShape = null;
-            AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
-        }
+        else ReturnHeldShape();
+    }
+
+    /// <summary>The held shape glides back to its slot and its preview goes; also when the round ends or a window opens over it.</summary>
+    public void ReturnHeldShape()
+    {
+        if (currentShape is null) return;
+        var shape = currentShape.Element;
+        currentShape = null;
+        keyShape = null;
+        dragShadow?.Hide();
+        StopHighlighting();
+        if (shape.IsDestroyed || shape.IsDestroying) return;
+        Runtime.Tweens.MoveTo(shape, Vector2.Zero, ReturnSeconds, Ease.OutCubic);
+        Runtime.Tweens.ScaleTo(shape, TrayScale, ReturnSeconds, Ease.OutCubic);
+        AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
     }
 
     private bool PreviewCoversAFilledCell()

@@ -18,10 +18,18 @@ public sealed partial class GamePlay
 
     // Several triggers can fire in one moment (two bombs in one pass, a bomb on a move that also
     // leaves no fit): the first answers for the round and the others find isGameOver set.
+    // The end waits for the round: everything that ends it runs on the round's clock, which holds
+    // while a window covers the round, and a trigger that comes from outside meanwhile is put on
+    // that clock, so the end never starts under a window, whatever the trigger.
     private void OnRoundEndTrigger(GameOverReason reason)
     {
-        if (IsTimedMode) timeSlider?.PauseTimer();
         if (isGameOver) return;
+        if (Clock.IsHeld)
+        {
+            After(0f, () => OnRoundEndTrigger(reason));
+            return;
+        }
+        if (IsTimedMode) timeSlider?.PauseTimer();
         SetGameOver();
         if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
         else OnGameOver();
@@ -30,6 +38,7 @@ public sealed partial class GamePlay
     private void SetGameOver()
     {
         isGameOver = true;
+        ReturnHeldShape();
         showingTimer = 0;
         countTimer = false;
     }
@@ -44,7 +53,8 @@ public sealed partial class GamePlay
         var score = ScoreManager.Instance.GetScore();
         var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
         GameManager.Instance.DoubleForVideo = false;
-        if (score <= 3000) StartCoroutine(ShowAds());
+        // The wait runs on game time: the round's own clock stands still under the end screen.
+        if (score <= 3000) AdManager.Instance.StartCoroutine(ShowAds());
         gameOver?.CalScoreAndCoin(score, reward);
     }
 
@@ -81,8 +91,7 @@ public sealed partial class GamePlay
     public void CloseRescueScreen()
     {
         var stack = StackManager.Instance;
-        var top = stack.PeekWindow();
-        if (top is not null) stack.RemoveTop(top);
+        if (stack.FindWindow("Rescue") is { } rescue) stack.Discard(rescue);
     }
 
     /// <summary>Undoes the cause of the end: the middle of the board, the bomb counters, or the clock.</summary>
@@ -115,6 +124,8 @@ public sealed partial class GamePlay
         // A bomb that reached 0 while another end was being answered still stands at 0 if this
         // rescue left it on the board: it goes off now, as the round's next end.
         if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();
+        // Whatever the rescue changed, the round goes on only with a move left.
+        CheckForMove();
     }
 
     /// <summary>Every cell of the column, filled or not.</summary>

@@ -5,6 +5,18 @@ namespace Clearline.round;
 /// <summary>Whether any tray shape still fits anywhere on the board.</summary>
 public sealed partial class GamePlay
 {
+    /// <summary>
+    /// Runs after every change of the board (a drop's refill, the bomb pass, a rescue): no tray shape
+    /// that fits ends the round. An empty tray is about to refill, and that refill checks again.
+    /// </summary>
+    public void CheckForMove()
+    {
+        if (isGameOver) return;
+        var shapes = GameShapeBlockGenerator.Instance.OnBoardShapes();
+        if (shapes.Count == 0) return;
+        if (!CanExistingBlocksPlaced(shapes)) OnUnableToPlaceShape();
+    }
+
     public bool CanExistingBlocksPlaced(List<ShapeBlockInfo> OnBoardBlockShapes)
     {
         foreach (var cell in EmptyBlockList)

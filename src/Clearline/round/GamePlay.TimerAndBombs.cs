@@ -8,18 +8,27 @@ public sealed partial class GamePlay
     /// <summary>Where bombs go; any uniform source will do, a test may seed its own.</summary>
     public Random bombRandom = new();
 
+    // The move number of each drop whose bomb pass is still to come, in drop order.
+    private readonly Queue<int> bombPassMoves = new();
+
     /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain 5 s per line.</summary>
     private void OnLinesCleared(int lines)
     {
         if (IsTimedMode) timeSlider?.AddSeconds(5 * lines);
     }
 
-    /// <summary>The bomb pass, 0.5 s after each board check in the bomb modes: every bomb ticks, then the schedule may place a new one.</summary>
+    /// <summary>
+    /// The bomb pass, 0.5 s after each board check in the bomb modes: every bomb ticks, then the
+    /// schedule may place a new one for the drop's move number; a bomb can take the last cell a
+    /// tray shape needed, so the move check follows.
+    /// </summary>
     public void UpdateBlockCount()
     {
         if (!IsBombMode) return;
+        var move = bombPassMoves.Count > 0 ? bombPassMoves.Dequeue() : MoveCount;
         foreach (var bomb in Bombs()) bomb.DecreaseCounter();
-        if (IsBombMove(MoveCount)) PlaceAtRandomPlace();
+        if (IsBombMove(move)) PlaceAtRandomPlace();
+        CheckForMove();
         OnDropPlayedOut();
     }
 

@@ -35,6 +35,11 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     private int boardRows;
     private int boardColumns;
 
+    private RoundClock? clock;
+
+    /// <summary>The round's one clock (the first component of the round screen).</summary>
+    public RoundClock Clock => clock ??= GetComponent<RoundClock>() ?? Element.AddComponent<RoundClock>();
+
     /// <summary>An end trigger is being answered (announcement, rescue offer or end screen); further triggers wait for a rescue.</summary>
     public bool IsGameOver => isGameOver;
 
@@ -61,14 +66,10 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>
     public void CheckForHelp()
     {
-        var modeHelpDue = GameManager.gameMode switch
-        {
-            GameModeType.TIMED => !CryptoData.GetTimeHelpShown(),
-            GameModeType.BLAST => !CryptoData.GetBlastHelpShown(),
-            GameModeType.ADVANCE => !CryptoData.GetAdvanceHelpShown(),
-            _ => false,
-        };
-        if (modeHelpDue) Element.AddComponent<ShowGameHelp>().ShowHelpPanel();
+        // A round that is already ending opens no help over its announcement.
+        if (isGameOver) return;
+        var rules = ModeRules.Current;
+        if (rules.HelpScreen is not null && !rules.HelpSeen()) Element.AddComponent<ShowGameHelp>().ShowHelpPanel();
         else ShowBasicHelp();
     }
 
@@ -79,11 +80,10 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         help.ShowBasicHelp();
     }
 
-    /// <summary>Called once a mode's help popup is gone: the countdown goes on, then the basic help.</summary>
+    /// <summary>Called once a mode's help popup is gone: then the basic help (the round's clock held for the popup by itself).</summary>
     public void OnHelpPopupClosed()
     {
-        if (GameManager.gameMode == GameModeType.TIMED) timeSlider?.ResumeTimer();
-        ShowBasicHelp();
+        if (!isGameOver) ShowBasicHelp();
     }
 
     private void HideHelpHint()
@@ -93,7 +93,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         else isHelpOnScreen = false;
     }
 
-    private static bool IsTimedMode => GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE;
+    private static bool IsTimedMode => ModeRules.Current.Countdown;
 
-    private static bool IsBombMode => GameManager.gameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
+    private static bool IsBombMode => ModeRules.Current.Bombs;
 }

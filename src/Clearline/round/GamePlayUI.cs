@@ -41,15 +41,16 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
         pauseBtn?.onClick.AddListener(OnPauseBtnClick);
     }
 
+    // While the round is ending (from the trigger to the end screen) or covered, its bar opens nothing.
     public void OnPauseBtnClick()
     {
-        if (!ButtonContract.Accept()) return;
+        if (!GamePlay.Instance.IsPlayable || !ButtonContract.Accept()) return;
         StackManager.Instance.SpawnUIScreen("Pause", true);
     }
 
     public void OnCoinBtnClick()
     {
-        if (!ButtonContract.Accept()) return;
+        if (!GamePlay.Instance.IsPlayable || !ButtonContract.Accept()) return;
         StackManager.Instance.SpawnUIScreen("DoubleVideo", true);
     }
 
@@ -62,7 +63,7 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
     /// <summary>The alert names the reason for 1.5 s, half a second after the trigger; then the rescue offer opens.</summary>
     public IEnumerator ShowRescueScreen(GameOverReason reason)
     {
-        if (GameManager.gameMode is GameModeType.TIMED or GameModeType.CHALLENGE) GamePlay.Instance.timeSlider?.PauseTimer();
+        if (ModeRules.Current.Countdown) GamePlay.Instance.timeSlider?.PauseTimer();
         alertTxt?.SetLocalizedTextForTag(AlertTag(reason));
         yield return Wait.Seconds(0.5f);
         OpenAlert();

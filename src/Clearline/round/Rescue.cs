@@ -47,6 +47,8 @@ public sealed class Rescue : Component
 
     public void ElapseTimer()
     {
+        // The offer runs on the game's clock, not the round's: it waits for a player who is away.
+        if (AwayPause.Instance.HoldsRound) return;
         Timer -= 0.1f;
         SetTimeSlider(Timer);
     }

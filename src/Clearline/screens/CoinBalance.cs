@@ -28,10 +28,12 @@ public sealed class CoinBalance : Component
 
     protected override void OnDisable() => CurrencyManager.OnCoinBalanceUpdated -= OnCoinBalanceUpdated;
 
+    // A count still running is stopped first: the newest balance is the one the label ends on, 0 included.
     public void OnCoinBalanceUpdated(int coinBalance)
     {
+        StopCoroutine(nameof(SetCoinBalance));
         if (coinBalance == 0) Show(0);
-        else StartCoroutine(SetCoinBalance(coinBalance));
+        else StartCoroutine(SetCoinBalance(coinBalance), nameof(SetCoinBalance));
     }
 
     /// <summary>49 steps, one a frame, from the label's value; the target on the 50th frame.</summary>

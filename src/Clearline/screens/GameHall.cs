@@ -5,7 +5,7 @@ using Clearline.monetisation;
 
 namespace Clearline.screens;
 
-/// <summary>The first screen: play, settings, shop, help, and the free-coins notice.</summary>
+/// <summary>The first screen: play, settings, shop, statistics, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
     /// <summary>The free-coins notice: hidden at scale 0, shown at scale 1.</summary>
@@ -27,6 +27,12 @@ public sealed class GameHall : UIScreen
     {
         if (!ButtonContract.Accept()) return;
         StackManager.Instance.SpawnUIScreen("Shop", true);
+    }
+
+    public void OnStatsBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        StackManager.Instance.SpawnUIScreen("Statistics", true);
     }
 
     public void OnHelpBtnClick()

@@ -6,7 +6,8 @@ namespace Clearline.screens;
 
 /// <summary>
 /// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
-/// The mode is set before the unlock test, so the unlock notice can read it.
+/// The round's mode changes only when a round of the chosen mode starts; a locked mode is offered
+/// to the unlock notice, and declining it leaves the round (and its mode) as it was.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
@@ -14,7 +15,7 @@ public sealed class GameMode : Component
     /// <summary>Lock shades: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
     public UIElement[] ShadImg = [];
 
-    private static readonly GameModeType[] Lockable = [GameModeType.TIMED, GameModeType.BLAST, GameModeType.ADVANCE, GameModeType.CHALLENGE];
+    private static readonly GameModeType[] Lockable = [.. ModeRules.All.Where(r => r.UnlockPrice > 0).Select(r => r.Mode)];
 
     protected override void Awake() => Init();
 
@@ -25,15 +26,14 @@ public sealed class GameMode : Component
         {
             if (ModeUnlocks.IsUnlocked(Lockable[i])) ShadImg[i].SetActive(false);
             var price = ShadImg[i].Find("Price/Label")?.GetComponent<Text>();
-            if (price is not null) price.text = CoinBalance.Format(GameManager.Instance.UnlockGems[(int)Lockable[i] - 1]);
+            if (price is not null) price.text = CoinBalance.Format(ModeRules.Of(Lockable[i]).UnlockPrice);
         }
     }
 
     public void OnClassicBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        GameManager.gameMode = GameModeType.CLASSIC;
-        StackManager.Instance.LoadGamePlayFromSelectScreen();
+        StackManager.Instance.LoadGamePlayFromSelectScreen(GameModeType.CLASSIC);
     }
 
     public void OnTimedBtnClick() => Choose(GameModeType.TIMED);
@@ -53,8 +53,7 @@ public sealed class GameMode : Component
     private static void Choose(GameModeType mode)
     {
         if (!ButtonContract.Accept()) return;
-        GameManager.gameMode = mode;
-        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen();
-        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true);
+        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>()?.Offer(mode);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Clearline.Platform.Scene;
 using Clearline.localisation;
 using Clearline.monetisation;
@@ -7,45 +6,59 @@ using Clearline.round;
 namespace Clearline.screens;
 
 /// <summary>
-/// Offers the locked mode that was tapped for its price. Paid: the mode unlocks for good and a
-/// round of it starts; refused: the hint shakes and nothing else changes.
+/// Offers something locked for its price: a mode (the selector says which with <see cref="Offer"/>),
+/// or whatever a screen hands it with <see cref="Present"/> (a block theme in the shop). Paid: the
+/// offer does the rest; refused: the hint shakes, with the free-coins video as a way out, and nothing
+/// else changes.
 /// </summary>
 public sealed class NoticeUnlockMode : Component
 {
     public Text? desTxt;
     public UIElement? hint;
-    /// <summary>The badge at the top of the notice, showing the mode on offer.</summary>
+    /// <summary>The badge at the top of the notice, showing what is on offer.</summary>
     public Image? modeBadge;
     /// <summary>Badges by mode, CLASSIC first.</summary>
     public Sprite[] modeSprites = [];
+    public Text? titleTxt;
 
-    private static int Price => GameManager.Instance.UnlockGems[(int)GameManager.gameMode - 1];
+    /// <summary>The mode on offer when the offer is a mode; the round being played keeps its own mode until this one is bought.</summary>
+    public GameModeType mode;
 
-    protected override void Awake()
+    private IUnlockOffer? offer;
+
+    public IUnlockOffer CurrentOffer => offer ??= ModeOffer(mode);
+
+    protected override void Awake() => Offer(GameManager.gameMode);
+
+    /// <summary>Sets the mode on offer (the selector calls it right after making the notice).</summary>
+    public void Offer(GameModeType offered)
     {
-        var i = (int)GameManager.gameMode - 1;
-        if (modeBadge is not null && i >= 0 && i < modeSprites.Length) modeBadge.sprite = modeSprites[i];
+        mode = offered;
+        Present(ModeOffer(offered));
+    }
+
+    /// <summary>Puts any offer on the notice; called right after the notice is made, before its first frame.</summary>
+    public void Present(IUnlockOffer unlockOffer)
+    {
+        offer = unlockOffer;
+        if (modeBadge is not null && unlockOffer.Badge is { } sprite) modeBadge.sprite = sprite;
     }
 
     protected override void Start()
     {
-        if (desTxt is null) return;
-        var tag = "txt-unlockmode-gamemodeprice" + ((int)GameManager.gameMode - 1).ToString(CultureInfo.InvariantCulture);
-        desTxt.SetLocalizedTextForTag(tag, [new SpecialTagReplacer("{price}", CoinBalance.Format(Price))]);
+        titleTxt?.SetTag(CurrentOffer.TitleTag);
+        desTxt?.SetLocalizedTextForTag(CurrentOffer.DescriptionTag, CurrentOffer.Replacers);
     }
 
     public void OnYesBtnClick()
     {
         if (!ButtonContract.Accept()) return;
-        if (!CurrencyManager.Instance.DeductBalance(Price))
+        if (!CurrencyManager.Instance.DeductBalance(CurrentOffer.Price))
         {
             HintMove();
             return;
         }
-        var mode = GameManager.gameMode;
-        StackManager.Instance.LoadNoticePanel();
-        // Stored now, before the new round screen exists one frame later.
-        ModeUnlocks.Unlock(mode);
+        CurrentOffer.Paid();
     }
 
     public void HintMove()
@@ -55,9 +68,23 @@ public sealed class NoticeUnlockMode : Component
         hint.GetComponent<Animator>()?.SetTrigger("hint");
     }
 
+    /// <summary>The way out of a refusal: the coin video, as the hall's free-coins notice offers it.</summary>
+    public void OnFreeCoinsBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        AdManager.Instance.CurrentRewardType = REWARD_TYPE.COIN;
+        AdManager.Instance.ShowRewardVideo(REWARD_TYPE.COIN);
+    }
+
     public void OnNoBtnClick()
     {
         if (!ButtonContract.Accept()) return;
         StackManager.Instance.OnBackBtnClick();
+    }
+
+    private ModeUnlockOffer ModeOffer(GameModeType offered)
+    {
+        var i = (int)offered - 1;
+        return new ModeUnlockOffer(offered, i >= 0 && i < modeSprites.Length ? modeSprites[i] : null);
     }
 }

@@ -16,24 +16,13 @@ public sealed class ShowGameHelp : Component
     private GamePlay Round => GetComponent<GamePlay>() ?? GamePlay.Instance;
 
     /// <summary>A mode help's flag is stored as it opens, so it never comes back, even if the game closes while it is up.</summary>
+    /// <summary>The round's clock holds while the popup is over it, so a countdown waits for it by itself.</summary>
     public void ShowHelpPanel()
     {
-        switch (GameManager.gameMode)
-        {
-            case GameModeType.TIMED:
-                Round.timeSlider?.PauseTimer();
-                StackManager.Instance.SpawnUIScreen("Help_TimeMode", true);
-                CryptoData.SetTimeHelpShown(true);
-                break;
-            case GameModeType.BLAST:
-                StackManager.Instance.SpawnUIScreen("Help_BombMode", true);
-                CryptoData.SetBlastHelpShown(true);
-                break;
-            case GameModeType.ADVANCE:
-                StackManager.Instance.SpawnUIScreen("Help_AdvanceMode", true);
-                CryptoData.SetAdvanceHelpShown(true);
-                break;
-        }
+        var rules = ModeRules.Current;
+        if (rules.HelpScreen is null) return;
+        StackManager.Instance.SpawnUIScreen(rules.HelpScreen, true);
+        rules.MarkHelpSeen();
     }
 
     public void ShowBasicHelp()
@@ -53,11 +42,10 @@ public sealed class ShowGameHelp : Component
     /// <summary>The basic help's flag is stored only here, when the player presses a tray shape.</summary>
     public void HideBasicHelp()
     {
-        helpObject = StackManager.Instance.PeekWindow();
-        StackManager.Instance.PopWindow();
+        // Found by name: whatever window is on top, only the help leaves the stack.
         if (UIElement.Exists(helpObject) && helpObject!.Name.Contains("Help_ClassicMode", StringComparison.Ordinal))
         {
-            Runtime.Destroy(helpObject);
+            StackManager.Instance.Discard(helpObject);
             CryptoData.SetBasicHelpShown(true);
         }
         Round.isHelpOnScreen = false;

@@ -24,7 +24,8 @@ public sealed class StackManager : Singleton<StackManager>
 
     public UIElement? SpawnUIScreen(string objName, bool doAddToStack)
     {
-        if (objName == "GameMode" && WindowStack.Count == 2) Runtime.Destroy(PopWindow());
+        // The mode selector opened from the pause panel takes the panel's place.
+        if (objName == "GameMode" && PeekWindow() is { Name: "Pause" } pause) Runtime.Destroy(PopWindow());
 
         var template = Runtime.Templates.TryGet(objName);
         if (template is null) return null;
@@ -39,6 +40,10 @@ public sealed class StackManager : Singleton<StackManager>
         return window;
     }
 
+    /// <summary>
+    /// Closes the top window. The rescue offer is declined instead; the end screen leaves with its
+    /// round for the hall. The round screen and the hall at the bottom are never closed this way.
+    /// </summary>
     public void OnBackBtnClick()
     {
         if (WindowStack.Count > 0)
@@ -49,52 +54,60 @@ public sealed class StackManager : Singleton<StackManager>
                 GamePlay.Instance.OnRescueDiscarded();
                 return;
             }
-            var wasGameOver = top.Name == "GameOver";
-            RemoveTop(top);
-            if (wasGameOver)
+            if (top.Name == "GameOver")
             {
-                Runtime.Destroy(PopWindow());
-                SpawnUIScreen("GameHall", true);
+                CloseGameplay();
                 return;
             }
+            if (!IsBottom(top)) RemoveTop(top);
         }
         InputManager.Instance.DisableTouchForDelay(0.25f);
     }
 
     public void OnCloseBtnClick() => OnBackBtnClick();
 
-    public void LoadGamePlayFromSelectScreen()
-    {
-        Runtime.Destroy(PopWindow());
-        Runtime.Destroy(PopWindow());
-        Invoke(nameof(LoadGamePlay), 0f);
-    }
+    /// <summary>Starts a round from the mode selector: everything down to the hall or the old round goes, the new round comes a frame later.</summary>
+    public void LoadGamePlayFromSelectScreen() => StartRound(GameManager.gameMode, 0f);
 
-    public void LoadNoticePanel()
-    {
-        Runtime.Destroy(PopWindow());
-        Runtime.Destroy(PopWindow());
-        Runtime.Destroy(PopWindow());
-        Invoke(nameof(LoadGamePlay), 0f);
-    }
+    /// <summary>Starts a round of the mode chosen in the selector.</summary>
+    public void LoadGamePlayFromSelectScreen(GameModeType mode) => StartRound(mode, 0f);
 
+    /// <summary>Starts a round from the unlock notice, the same way.</summary>
+    public void LoadNoticePanel() => StartRound(GameManager.gameMode, 0f);
+
+    public void LoadNoticePanel(GameModeType mode) => StartRound(mode, 0f);
+
+    /// <summary>A fresh round of the same mode, 0.1 s after the old one and every window over it go.</summary>
     public void RestartGamePlay()
     {
         if (!TopExists()) return;
-        RemoveTop(WindowStack.Peek());
-        Runtime.Destroy(PopWindow());
-        Invoke(nameof(LoadGamePlay), 0.1f);
+        StartRound(GameManager.gameMode, 0.1f);
     }
 
+    /// <summary>Leaves the round for the hall: the round and every window over it go, a new hall comes at once.</summary>
     public void CloseGameplay()
     {
         if (!TopExists()) return;
-        var top = WindowStack.Peek();
-        if (top.Name == "GamePlay") RemoveTop(top);
+        CancelInvoke(nameof(LoadGamePlay));
+        ClearStack();
         SpawnUIScreen("GameHall", true);
     }
 
-    internal void LoadGamePlay() => SpawnUIScreen("GamePlay", true);
+    private void StartRound(GameModeType mode, float delay)
+    {
+        CancelInvoke(nameof(LoadGamePlay));
+        ClearStack();
+        GameManager.gameMode = mode;
+        // A new round screen must not be made in the frame the old one is destroyed in.
+        Invoke(nameof(LoadGamePlay), delay);
+    }
+
+    /// <summary>Makes the round screen; a mode that is not open (any more) is played as CLASSIC.</summary>
+    internal void LoadGamePlay()
+    {
+        if (ModeRules.Current.IsLocked) GameManager.gameMode = GameModeType.CLASSIC;
+        SpawnUIScreen("GamePlay", true);
+    }
 
     /// <summary>The removal rule: play the close transition if the window has one, else destroy it now; then pop it.</summary>
     public void RemoveTop(UIElement window)
@@ -102,6 +115,36 @@ public sealed class StackManager : Singleton<StackManager>
         if (!ExtentionMethod.OnWindowRemove(window)) Runtime.Destroy(window);
         PopWindow();
     }
+
+    /// <summary>Takes one window out of the stack by the removal rule, wherever it stands; the windows above it stay.</summary>
+    public void Discard(UIElement window)
+    {
+        if (!WindowStack.Contains(window)) return;
+        var above = new Stack<UIElement>();
+        while (WindowStack.Count > 0 && WindowStack.Peek() != window) above.Push(WindowStack.Pop());
+        RemoveTop(window);
+        while (above.Count > 0) WindowStack.Push(above.Pop());
+    }
+
+    /// <summary>The top window of that name, or null.</summary>
+    public UIElement? FindWindow(string name)
+    {
+        foreach (var window in WindowStack)
+            if (window.Name == name) return window;
+        return null;
+    }
+
+    /// <summary>
+    /// Every window goes, down to and including the round screen or the hall at the bottom: the top by
+    /// the removal rule, those under it at once, with no close transition.
+    /// </summary>
+    private void ClearStack()
+    {
+        if (PeekWindow() is { } top) RemoveTop(top);
+        while (PopWindow() is { } under) Runtime.Destroy(under);
+    }
+
+    private static bool IsBottom(UIElement window) => window.Name is "GamePlay" or "GameHall";
 
     private bool TopExists() => WindowStack.Count > 0 && !WindowStack.Peek().IsDestroyed;
 }

@@ -81,4 +81,66 @@ public static class CryptoData
 
     // A volume is 0 to 1; anything else stored (NaN, infinity, 5 from "0,5" read the wrong way) is no volume.
     private static float Volume(float stored, float defaultValue) => stored is >= 0f and <= 1f ? stored : defaultValue;
+
+    // Whether losing the window's focus pauses a round and mutes the music.
+
+    public static void SetAutoPause(bool b) => CryptoPrefs.SetBool("AutoPause", b);
+
+    public static bool GetAutoPause() => CryptoPrefs.GetBool("AutoPause", true);
+
+    // The window's last place on the desktop, one key per value; read back by the desktop build.
+
+    public static void SetWindowX(int x) => CryptoPrefs.SetInt("WindowX", x);
+
+    public static int GetWindowX(int x) => CryptoPrefs.GetInt("WindowX", x);
+
+    public static void SetWindowY(int y) => CryptoPrefs.SetInt("WindowY", y);
+
+    public static int GetWindowY(int y) => CryptoPrefs.GetInt("WindowY", y);
+
+    public static void SetWindowWidth(int w) => CryptoPrefs.SetInt("WindowWidth", w);
+
+    public static int GetWindowWidth(int w) => CryptoPrefs.GetInt("WindowWidth", w);
+
+    public static void SetWindowHeight(int h) => CryptoPrefs.SetInt("WindowHeight", h);
+
+    public static int GetWindowHeight(int h) => CryptoPrefs.GetInt("WindowHeight", h);
+
+    public static void SetWindowMaximised(bool b) => CryptoPrefs.SetBool("WindowMaximised", b);
+
+    public static bool GetWindowMaximised() => CryptoPrefs.GetBool("WindowMaximised", false);
+
+    public static void SetWindowFullscreen(bool b) => CryptoPrefs.SetBool("WindowFullscreen", b);
+
+    public static bool GetWindowFullscreen() => CryptoPrefs.GetBool("WindowFullscreen", false);
+
+    // Block themes: each bought theme under its own key, and the name of the one in use.
+
+    public static void SetThemeBought(string theme, bool b) => CryptoPrefs.SetBool("Theme_" + theme, b);
+
+    public static bool GetThemeBought(string theme) => CryptoPrefs.GetBool("Theme_" + theme, false);
+
+    public static void SetThemeInUse(string s) => CryptoPrefs.SetString("ThemeInUse", s);
+
+    public static string GetThemeInUse(string s) => CryptoPrefs.GetString("ThemeInUse", s);
+
+    public static void SetThemeBeforeColourBlind(string s) => CryptoPrefs.SetString("ThemeBeforeColourBlind", s);
+
+    public static string GetThemeBeforeColourBlind(string s) => CryptoPrefs.GetString("ThemeBeforeColourBlind", s);
+
+    // The small shake of the board on a clear of four lines or more; some players prefer a still screen.
+
+    public static void SetScreenShake(bool b) => CryptoPrefs.SetBool("ScreenShake", b);
+
+    public static bool GetScreenShake() => CryptoPrefs.GetBool("ScreenShake", true);
+
+    // Statistics: one text per mode, and the round in progress beside its snapshot.
+
+    public static void SetStatistics(GameModeType gm, string s) => CryptoPrefs.SetString("Statistics_" + gm, s);
+
+    public static string GetStatistics(GameModeType gm) => CryptoPrefs.GetString("Statistics_" + gm, "");
+
+    public static void SetRoundTally(string s) => CryptoPrefs.SetString("RoundTally" + GameManager.gameMode, s);
+
+    public static string GetRoundTally() => CryptoPrefs.GetString("RoundTally" + GameManager.gameMode, "");
 }

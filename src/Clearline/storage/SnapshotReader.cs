@@ -89,7 +89,7 @@ public static class SnapshotReader
         if (shapeInfo is null || score is null || coinRescues is null || freeRescues is null || moves is null) return null;
 
         var bombs = new List<PlacedBomb>();
-        if (currentMode is GameModeType.BLAST or GameModeType.CHALLENGE)
+        if (ModeRules.Of(currentMode).Bombs)
         {
             var placedBombs = root.Element("PlacedBombs");
             if (placedBombs is not null)
@@ -104,7 +104,7 @@ public static class SnapshotReader
         }
 
         var remainingTime = 0;
-        if (currentMode is GameModeType.TIMED or GameModeType.CHALLENGE)
+        if (ModeRules.Of(currentMode).Countdown)
         {
             var time = root.Element("RemainingTime");
             if (time is null) return null;

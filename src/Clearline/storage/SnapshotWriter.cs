@@ -26,14 +26,14 @@ public static class SnapshotWriter
         Child(root, "TotalRescueDone").Value = Number(round.totalCoinRescueDone);
         Child(root, "TotalFreeRescueDone").Value = Number(round.totalFreeRescueDone);
 
-        if (round.mode is GameModeType.BLAST or GameModeType.CHALLENGE)
+        if (ModeRules.Of(round.mode).Bombs)
         {
             var placedBombs = Child(root, "PlacedBombs");
             foreach (var b in round.bombs) placedBombs.Add(GameProgressManager.CreateBombElement(b.rowID, b.columnID, b.bombCounter));
         }
 
         // Outside the timed modes the template's own text stays; the reader never looks at it there.
-        if (round.mode is GameModeType.TIMED or GameModeType.CHALLENGE)
+        if (ModeRules.Of(round.mode).Countdown)
             Child(root, "RemainingTime").Value = Number(round.remainingTime);
 
         Child(root, "MovesCount").Value = Number(round.moveCount);

@@ -27,6 +27,7 @@ public sealed class KillAndResumeTests
                 var twin = StartClassicRound(game);
                 // A focus loss writes the fresh round, which tells the twin what the tray holds.
                 var stored = WaitForFocusWrite(game, data, s => SnapshotReader.TrayValues(s.shapeInfo).All(id => id >= 0));
+                ResumeAfterFocusLoss(game, twin);
                 for (var move = 1; move <= 3; move++)
                 {
                     twin.Mirror(SnapshotReader.Read(stored, GameModeType.CLASSIC)!);
@@ -74,6 +75,16 @@ public sealed class KillAndResumeTests
             game.LoseFocusAndReturn();
             return StoredSnapshot.Read(data, GameModeType.CLASSIC);
         }, s => SnapshotReader.Read(s, GameModeType.CLASSIC) is { } d && wanted(d), "a snapshot written on focus loss");
+
+    /// <summary>A focus loss pauses the round: the twin goes away and back too, and shows where its panel's resume button is.</summary>
+    private static void ResumeAfterFocusLoss(GameProcess game, RoundTwin twin)
+    {
+        twin.Game.SetWindowFocused(false);
+        twin.Game.SetWindowFocused(true);
+        twin.Game.RunSeconds(0.5);
+        game.Click(twin.Tap("Pause/Main-Root/btn_resume") ?? throw new InvalidOperationException("the twin's round did not pause on the focus loss"));
+        Thread.Sleep(500); // the panel's close transition and the press's input lock
+    }
 
     private static string Eventually(Func<string> read, Func<string, bool> done, string what)
     {

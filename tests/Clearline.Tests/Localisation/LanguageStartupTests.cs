@@ -68,4 +68,20 @@ public class LanguageStartupTests
         Assert.Equal(code, LanguageManager.Instance.GetCurrentLanguageCode());
         Assert.Equal(code == "GE" ? "Reihe füllen. Feld räumen." : "Заполните линию — очистите поле.", HallTagline(game));
     }
+
+    [Fact]
+    public void A_start_in_a_named_language_shows_it_at_once_and_keeps_it()
+    {
+        var prefs = new InMemoryPreferenceStore();
+        var game = new HeadlessHost(ClearlineGame.BootInLanguage("sp"), prefs, "German", TestGame.Files);
+        game.RunFrames(1);
+        Assert.Equal("sp", LanguageManager.Instance.GetCurrentLanguageCode());
+        Assert.NotEqual("Fill a line. Clear the board.", HallTagline(game));
+
+        // Kept as if picked: the next plain start is in it too, whatever the device says.
+        var next = TestGame.Start(prefs, "German");
+        next.RunFrames(1);
+        Assert.Equal("sp", LanguageManager.Instance.GetCurrentLanguageCode());
+        Assert.Equal(HallTagline(game), HallTagline(next));
+    }
 }

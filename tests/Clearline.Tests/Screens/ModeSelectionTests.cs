@@ -65,13 +65,13 @@ public class ModeSelectionTests
     [InlineData(GameModeType.BLAST, true)]
     [InlineData(GameModeType.ADVANCE, false)]
     [InlineData(GameModeType.CHALLENGE, false)]
-    public void A_lockable_mode_is_set_before_the_unlock_test_then_starts_or_opens_the_notice(GameModeType mode, bool unlocked)
+    public void An_open_mode_starts_and_a_locked_one_is_offered_by_the_notice_without_becoming_the_current_mode(GameModeType mode, bool unlocked)
     {
         var game = Game();
         if (unlocked) ModeUnlocks.Unlock(mode);
         OpenSelector(game);
         TapMode(game, mode);
-        Assert.Equal(mode, GameManager.gameMode);
+        Assert.Equal(unlocked ? mode : GameModeType.CLASSIC, GameManager.gameMode);
         if (unlocked)
         {
             Assert.Empty(Names());
@@ -134,7 +134,7 @@ public class ModeSelectionTests
     }
 
     [Fact]
-    public void No_closes_the_notice_and_the_locked_mode_stays_current()
+    public void No_closes_the_notice_and_the_mode_stays_as_it_was()
     {
         var game = Game();
         OpenSelector(game);
@@ -142,7 +142,7 @@ public class ModeSelectionTests
         var notice = StackManager.Instance.PeekWindow()!;
         Tap(game, "NoticeUnlockMode/Main-Root/btn_no");
         Assert.Equal(["GameHall", "GameMode"], Names());
-        Assert.Equal(GameModeType.ADVANCE, GameManager.gameMode);
+        Assert.Equal(GameModeType.CLASSIC, GameManager.gameMode);
         Assert.True(notice.IsDestroyed);
         Assert.False(ModeUnlocks.IsUnlocked(GameModeType.ADVANCE));
     }

@@ -58,14 +58,14 @@ public class PauseTests
     }
 
     [Fact]
-    public void Pause_then_mode_replaces_the_panel_with_the_selector_and_the_countdown_runs_meanwhile()
+    public void Pause_then_mode_replaces_the_panel_with_the_selector_and_the_countdown_stands_still_meanwhile()
     {
         var game = Paused(GameModeType.TIMED);
         game.Pointer.Tap("Pause/Main-Root/btn_mode");
         Assert.Equal(["GamePlay", "GameMode"], Names());
         var atSelector = Remaining();
-        game.RunSeconds(1.05);
-        Assert.InRange(Remaining(), atSelector - 1.15f, atSelector - 0.85f);
+        game.RunSeconds(3);
+        Assert.Equal(atSelector, Remaining());
         Assert.Null(game.Find("Pause"));
 
         // Closing the selector goes back to the running round, without the panel.
@@ -120,7 +120,6 @@ public class PauseTests
         Assert.True(banner.IsVisible);
         Assert.True(GameManager.Instance.BannerFrame!.ActiveSelf);
         Assert.False(GameManager.Instance.particleObj!.isPlaying);
-        var timer = GamePlay.Instance.timeSlider!;
 
         game.Pointer.Tap("Pause/Main-Root/btn_hall");
         Assert.Equal(["GameHall"], Names());
@@ -129,7 +128,6 @@ public class PauseTests
         Assert.False(banner.IsVisible);
         Assert.False(GameManager.Instance.BannerFrame.ActiveSelf);
         Assert.True(GameManager.Instance.particleObj.isPlaying);
-        Assert.False(timer.IsRunning);
 
         // The panel leaves 0.2 s later without reaching for a round that is gone.
         game.RunSeconds(0.3);

@@ -3,6 +3,7 @@ using Clearline.audio;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
+using Clearline.Platform.Shared;
 using Clearline.screens;
 using Clearline.storage;
 using Clearline.Tests.Support;
@@ -24,10 +25,10 @@ public class SettingsPanelTests
     private static string Picture(HeadlessHost game, string path) => game.Get("Setting/Main-Root/" + path).GetComponent<Image>()!.sprite!.Name;
 
     [Theory]
-    [InlineData(null, null, 1f, 1f)]
+    [InlineData(null, null, 1f, 0.5f)]
     [InlineData(0.3f, 0.6f, 0.3f, 0.6f)]
     [InlineData(0f, 0f, 0f, 0f)]
-    public void The_sliders_show_the_stored_volumes_and_one_when_none_is_stored(float? music, float? sound, float musicShown, float soundShown)
+    public void The_sliders_show_the_stored_volumes_or_the_players_defaults_and_store_nothing(float? music, float? sound, float musicShown, float soundShown)
     {
         // Stored in an earlier run, read back at this launch.
         var prefs = new InMemoryPreferenceStore();
@@ -40,6 +41,9 @@ public class SettingsPanelTests
         // What the slider shows is what plays.
         Assert.Equal(musicShown, game.Music.Volume, 3);
         Assert.Equal(soundShown, game.Effects.Volume, 3);
+        // Opening the panel stores nothing of its own.
+        Assert.Equal(music ?? -1f, CryptoData.GetMusicVolume(-1f), 3);
+        Assert.Equal(sound ?? -1f, CryptoData.GetSoundVolume(-1f), 3);
     }
 
     [Theory]
@@ -117,12 +121,23 @@ public class SettingsPanelTests
         }
     }
 
+    private const string StorePage = "https://play.google.com/store/apps/details?id=com.clearline.game";
+
+    private static HeadlessHost OpenSettingsBuiltWith(string storePage)
+    {
+        var game = TestGame.Start();
+        SharedInstances.Set(BuildSettings.Current with { StorePageUrl = storePage });
+        game.Pointer.Tap("GameHall/Main-Root/Buttons/btn_setting");
+        game.RunSeconds(0.3);
+        return game;
+    }
+
     [Fact]
     public void Rate_opens_the_store_page_and_leaves_the_panel_open_until_it_is_closed()
     {
-        var game = OpenSettings();
+        var game = OpenSettingsBuiltWith(StorePage);
         game.Pointer.Tap("Setting/Main-Root/btn_rate");
-        Assert.Equal([BuildSettings.Current.StorePageUrl], game.Pages.Opened);
+        Assert.Equal([StorePage], game.Pages.Opened);
         Assert.Equal(["GameHall", "Setting"], StackManager.Instance.WindowStack.Reverse().Select(w => w.Name));
 
         game.RunSeconds(0.3);
@@ -130,5 +145,68 @@ public class SettingsPanelTests
         game.RunSeconds(0.3);
         Assert.Null(game.Find("Setting"));
         Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
+    }
+
+    // Without a page the button is not there at all, and the panel closes up under the last row.
+    [Theory]
+    [InlineData("")]
+    [InlineData("https://www.example.com/clearline")]
+    public void Without_a_real_store_page_there_is_no_rate_button_and_no_gap_where_it_was(string storePage)
+    {
+        var withPage = OpenSettingsBuiltWith(StorePage);
+        var fullHeight = withPage.Get("Setting/Main-Root").Size.Y;
+        var rateRow = withPage.Get("Setting/Main-Root/btn_rate").Size.Y + withPage.Get("Setting/Main-Root").GetComponent<VerticalLayout>()!.spacing;
+        var game = OpenSettingsBuiltWith(storePage);
+
+        Assert.False(game.Get("Setting/Main-Root/btn_rate").ActiveInHierarchy);
+        game.Pointer.Tap(game.CentreOf("Setting/Main-Root/btn_rate"));
+        Assert.Empty(game.Pages.Opened);
+        var panel = game.Get("Setting/Main-Root").WorldRect;
+        var language = game.Get("Setting/Main-Root/btn_language").WorldRect;
+        Assert.True(language.Y - panel.Y < rateRow, $"{language.Y - panel.Y} units below the language button: room for the rate button was left");
+        Assert.Equal(fullHeight - rateRow, panel.Height, 1f);
+        Assert.Equal(0f, panel.Centre.Y, 1f);
+    }
+
+    [Fact]
+    public void The_fullscreen_switch_asks_the_window_and_shows_what_the_window_is()
+    {
+        var game = OpenSettings();
+        const string Switch = "Setting/Main-Root/WindowCard/Fullscreen/btn_fullscreen";
+        Assert.Equal("toggle_off", Picture(game, "WindowCard/Fullscreen/btn_fullscreen"));
+
+        game.Pointer.Tap(Switch);
+        game.RunFrames(1);
+        Assert.True(game.Runtime.Window.Fullscreen);
+        Assert.Equal("toggle_on", Picture(game, "WindowCard/Fullscreen/btn_fullscreen"));
+
+        // F11 on the desktop changes the window behind the panel's back; the switch follows.
+        game.Runtime.Window.ReportFullscreen(false);
+        Assert.Equal("toggle_off", Picture(game, "WindowCard/Fullscreen/btn_fullscreen"));
+    }
+
+    [Fact]
+    public void The_pause_when_away_switch_is_stored_at_once_and_read_back_by_the_next_panel()
+    {
+        var prefs = new InMemoryPreferenceStore();
+        var game = OpenSettings(prefs);
+        Assert.Equal("toggle_on", Picture(game, "WindowCard/AutoPause/btn_autopause"));
+        game.Pointer.Tap("Setting/Main-Root/WindowCard/AutoPause/btn_autopause");
+        Assert.False(CryptoData.GetAutoPause());
+        Assert.Equal("toggle_off", Picture(game, "WindowCard/AutoPause/btn_autopause"));
+
+        var next = OpenSettings(prefs);
+        Assert.Equal("toggle_off", Picture(next, "WindowCard/AutoPause/btn_autopause"));
+    }
+
+    [Fact]
+    public void The_panel_shows_the_version_the_game_was_built_as()
+    {
+        var game = OpenSettings();
+        var label = game.Get("Setting/Main-Root/Version").GetComponent<Text>()!.text;
+        // The build's Version property, without the source revision the build may append.
+        Assert.Matches(@"^v\d+\.\d+\.\d+$", label);
+        Assert.Equal("v" + GameVersion.Number, label);
+        Assert.Equal(typeof(GameVersion).Assembly.GetName().Version!.ToString(3), GameVersion.Number);
     }
 }

@@ -40,17 +40,18 @@ public class StackManagerTests
         Assert.Equal(["GameHall"], Names());
     }
 
+    // Found by name, not by the stack's height: the basic help under the panel changes nothing.
     [Theory]
-    [InlineData(1, new[] { "GameHall", "GameMode" })]
-    [InlineData(2, new[] { "GameHall", "GameMode" })]
-    [InlineData(3, new[] { "GameHall", "Setting", "Pause", "GameMode" })]
-    public void GameMode_replaces_the_top_only_when_exactly_two_windows_are_open(int open, string[] expected)
+    [InlineData(new string[0], new[] { "GameHall", "GameMode" })]
+    [InlineData(new[] { "Setting" }, new[] { "GameHall", "Setting", "GameMode" })]
+    [InlineData(new[] { "Pause" }, new[] { "GameHall", "GameMode" })]
+    [InlineData(new[] { "Setting", "Pause" }, new[] { "GameHall", "Setting", "GameMode" })]
+    public void GameMode_takes_the_place_of_the_pause_panel_on_top(string[] open, string[] expected)
     {
         var game = Game();
         var stack = StackManager.Instance;
-        if (open >= 2) stack.SpawnUIScreen("Setting", true);
-        if (open >= 3) stack.SpawnUIScreen("Pause", true);
-        var replaced = open == 2 ? stack.PeekWindow() : null;
+        foreach (var name in open) stack.SpawnUIScreen(name, true);
+        var replaced = open.LastOrDefault() == "Pause" ? stack.PeekWindow() : null;
         stack.SpawnUIScreen("GameMode", true);
         game.RunFrames(1);
         Assert.Equal(expected, Names());

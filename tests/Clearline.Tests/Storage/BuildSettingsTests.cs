@@ -7,7 +7,7 @@ public sealed class BuildSettingsTests
         ["Clearline.StoreKey"] = new string('k', 32),
         ["Clearline.StoreIV"] = "AAAAAAAAAAAAAAAAAAAAAA==",
         ["Clearline.HelloWorld"] = "Developing",
-        ["Clearline.StorePageUrl"] = "https://example.com/built",
+        ["Clearline.StorePageUrl"] = "https://store.clearline.games/built",
         ["Clearline.Release.RewardVideoAndID"] = "built-rewarded",
     };
 
@@ -19,7 +19,7 @@ public sealed class BuildSettingsTests
 
         Assert.True(BuildSettings.IsStoreKey(s.StoreKey));
         Assert.True(BuildSettings.IsStoreIV(s.StoreIV));
-        Assert.True(BuildSettings.IsStorePage(s.StorePageUrl));
+        Assert.True(s.StorePageUrl.Length == 0 || s.HasStorePage, "a store page is set but is no real web address");
         Assert.NotEmpty(s.AnalyticsAppKey);
         var units = new[] { s.TestAdUnits, s.ReleaseAdUnits }
             .SelectMany(u => new[] { u.bannerAndID, u.bannerIosID, u.InterstitialAndID, u.InterstitialIosAD, u.RewardVideoAndID, u.RewardVideoIosID })
@@ -37,8 +37,8 @@ public sealed class BuildSettingsTests
     [InlineData("CLEARLINE_STORE_IV", "AQIDBAUGBwgJCgsMDQ4PEBES", "AAAAAAAAAAAAAAAAAAAAAA==")]  // 18 bytes
     [InlineData("CLEARLINE_HELLO_WORLD", "Release", "Release")]
     [InlineData("CLEARLINE_HELLO_WORLD", "Production", "Developing")]
-    [InlineData("CLEARLINE_STORE_PAGE_URL", "https://example.com/run", "https://example.com/run")]
-    [InlineData("CLEARLINE_STORE_PAGE_URL", "http://example.com/run", "https://example.com/built")]
+    [InlineData("CLEARLINE_STORE_PAGE_URL", "https://store.clearline.games/run", "https://store.clearline.games/run")]
+    [InlineData("CLEARLINE_STORE_PAGE_URL", "https://example.com/run", "https://store.clearline.games/built")]
     [InlineData("CLEARLINE_RELEASE_REWARD_VIDEO_AND_ID", "run-rewarded", "run-rewarded")]
     public void A_variable_overrides_its_setting_only_in_the_setting_s_form(string variable, string value, string expected)
     {
@@ -54,4 +54,26 @@ public sealed class BuildSettingsTests
         };
         Assert.Equal(expected, read);
     }
+
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.clearline", true)]
+    [InlineData("http://clearline.games/", true)]
+    [InlineData("https://Shop.Clearline.Games./rate", true)]
+    [InlineData("", false)]
+    [InlineData("clearline.games", false)]                  // no scheme: not an address the opener takes
+    [InlineData("ftp://clearline.games/", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("https://user:secret@clearline.games/", false)]
+    [InlineData("https://clearline.games/a b", false)]
+    [InlineData("https://localhost/store", false)]
+    [InlineData("https://127.0.0.1/store", false)]
+    [InlineData("https://store/", false)]
+    [InlineData("https://www.example.com/clearline", false)] // the placeholder the game once shipped
+    [InlineData("https://example.org/", false)]
+    [InlineData("https://shop.example/", false)]
+    [InlineData("https://clearline.test/", false)]
+    [InlineData("https://clearline.invalid/", false)]
+    public void Only_a_real_web_address_counts_as_a_store_page(string address, bool real) =>
+        Assert.Equal(real, BuildSettings.IsStorePage(address));
 }

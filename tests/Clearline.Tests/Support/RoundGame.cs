@@ -16,6 +16,8 @@ public static class RoundGame
         if (helpsSeen) Helps.MarkAllSeen();
         game.RunFrames(2);
         if (coins > 0) CurrencyManager.Instance.AddCoinBalance(coins);
+        // Played as a player who bought the mode: a restart never starts a locked one.
+        ModeUnlocks.Unlock(mode);
         GameManager.gameMode = mode;
         game.Runtime.Destroy(StackManager.Instance.PopWindow());
         StackManager.Instance.SpawnUIScreen("GamePlay", true);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 
 namespace Clearline.Platform.Services.Ads;
@@ -7,10 +8,16 @@ namespace Clearline.Platform.Services.Ads;
 /// A full-canvas house ad. It runs on real time (the game's clock is stopped while a video plays):
 /// it fades in, its badge breathes, and its countdown opens the close button (interstitial) or
 /// earns the reward (rewarded video). Closing early is always allowed for a video, never pays.
+/// Once the countdown is done the bottom panel closes the ad too; "Play" opens nothing and only
+/// says, for a moment, that this is a sample. Esc closes it whenever the close button would.
 /// </summary>
-internal sealed class AdOverlay : Component
+internal sealed class AdOverlay : Component, IBackHandler
 {
     private static readonly Colour Gold = Colour.Parse("#FFD54A");
+
+    /// <summary>How long the sample note stays, fades included.</summary>
+    public const float NoteSeconds = 1.8f;
+    private const float NoteFade = 0.2f;
 
     private LocalAdsSdk _sdk = null!;
     private bool _rewarded;
@@ -25,6 +32,9 @@ internal sealed class AdOverlay : Component
     private Image _bar = null!;
     private Button _close = null!;
     private UIElement _closeBox = null!;
+    private UIElement _panel = null!;
+    private UIElement _note = null!;
+    private float _noteLeft;
 
     public bool Completed => _completed;
 
@@ -54,10 +64,14 @@ internal sealed class AdOverlay : Component
         AdUi.Label(rt, root, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
         AdUi.Label(rt, root, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
 
-        var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green");
+        var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green", catches: true);
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
 
-        var panel = AdUi.Picture(rt, root, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel");
+        var note = AdUi.Picture(rt, root, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "panel", new Colour(1, 1, 1, 0.95f));
+        AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
+        note.Element.SetActive(false);
+
+        var panel = AdUi.Picture(rt, root, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel", catches: true);
         var countdown = AdUi.Label(rt, panel.Element, "Text", new Vector2(0, 26), new Vector2(560, 50), "", 34);
         AdUi.Picture(rt, panel.Element, "BarBack", new Vector2(0, -30), new Vector2(520, 30), "bar_bg");
         var bar = AdUi.Picture(rt, panel.Element, "Bar", new Vector2(0, -30), new Vector2(520, 30), "bar_fill", rewarded ? Gold : Colour.Parse("#7FD4FF"));
@@ -76,6 +90,9 @@ internal sealed class AdOverlay : Component
         overlay._closeBox = closeImage.Element;
         overlay._close = closeImage.Element.AddComponent<Button>();
         overlay._close.onClick.AddListener(overlay.OnCloseClick);
+        overlay._panel = panel.Element;
+        overlay._note = note.Element;
+        play.Element.AddComponent<Button>().onClick.AddListener(overlay.OnPlayClick);
         overlay.Refresh();
         sdk.Open(root);
         return overlay;
@@ -92,10 +109,31 @@ internal sealed class AdOverlay : Component
         if (!_completed && _elapsed >= _seconds)
         {
             _completed = true;
+            // From now on the panel that counted down is a close button of its own.
+            _panel.AddComponent<Button>().onClick.AddListener(OnCloseClick);
             _onCompleted?.Invoke();
+        }
+        if (_noteLeft > 0)
+        {
+            _noteLeft = Math.Max(0, _noteLeft - dt);
+            _note.Alpha = Math.Min(1f, Math.Min(_noteLeft, NoteSeconds - _noteLeft) / NoteFade);
+            if (_noteLeft == 0) _note.SetActive(false);
         }
         Refresh();
     }
+
+    /// <summary>The call to action of a sample ad opens nothing; it says so for a moment.</summary>
+    public void OnPlayClick()
+    {
+        if (_closed) return;
+        _noteLeft = NoteSeconds;
+        _note.Alpha = 0f;
+        _note.SetActive(true);
+    }
+
+    public bool NoteShown => _note.ActiveSelf;
+
+    public void OnBack() => OnCloseClick();
 
     private void Refresh()
     {

@@ -1,0 +1,213 @@
+using System.Numerics;
+using Clearline.Platform.Drawing;
+using Clearline.Platform.Scene;
+
+namespace Clearline.Platform.Input;
+
+/// <summary>
+/// The keyboard's focus: one button at a time, shown by a ring. The buttons it moves between are
+/// those a click at their centre would press now, so a window in front (or an ad overlay) takes the
+/// ring without being told, and a hidden or covered button is never reached. Tab goes in reading
+/// order (rows from the top, left to right in a row), the arrows to the nearest button that way.
+/// The ring shows on the first key and hides on the first pointer press.
+/// </summary>
+public sealed class FocusRing
+{
+    /// <summary>A window fading in or out below this opacity does not hold the ring.</summary>
+    private const float MinAlpha = 0.5f;
+
+    /// <summary>The ring's picture, a nine-sliced rounded outline.</summary>
+    public const string RingSprite = "focus_ring";
+    private const float RingMargin = 9f;
+
+    private readonly SceneGraph _scene;
+    private Sprite? _ringSprite;
+    private readonly PointerDispatcher _pointer;
+    private readonly List<Button> _all = [];
+    private readonly List<Button> _candidates = [];
+    private Button? _focused;
+
+    internal FocusRing(SceneGraph scene, PointerDispatcher pointer)
+    {
+        _scene = scene;
+        _pointer = pointer;
+    }
+
+    /// <summary>The focused button while the ring is shown.</summary>
+    public Button? Focused => Visible ? _focused : null;
+
+    public bool Visible { get; private set; }
+
+    /// <summary>Buttons the ring does not land on by itself when it has to choose (a window's back button, which Esc reaches anyway).</summary>
+    public Predicate<Button>? AvoidByDefault { get; set; }
+
+    /// <summary>Tab (Shift+Tab backwards), the arrows, and Enter or Space; false for any other key.</summary>
+    public bool HandleNavigation(KeyPress key)
+    {
+        if (key.Key == Key.Tab) Next(key.Shift ? -1 : 1);
+        else if (key.IsArrow) Towards(new Vector2(key.Step.X, key.Step.Y));
+        else if (key.IsConfirm) Press();
+        else return false;
+        return true;
+    }
+
+    /// <summary>The next button in reading order (wrapping); the first key only shows the ring.</summary>
+    public void Next(int direction)
+    {
+        var list = Candidates();
+        if (list.Count == 0) return;
+        if (Reveal(list)) return;
+        var i = _focused is null ? -1 : IndexOf(list, _focused);
+        _focused = list[((i + direction) % list.Count + list.Count) % list.Count];
+    }
+
+    /// <summary>The nearest button whose centre lies that way (within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
+    public void Towards(Vector2 direction)
+    {
+        var list = Candidates();
+        if (list.Count == 0) return;
+        if (Reveal(list)) return;
+        var from = _focused!.Element.WorldRect.Centre;
+        Button? best = null;
+        var bestCost = float.MaxValue;
+        foreach (var b in list)
+        {
+            if (b == _focused) continue;
+            var d = b.Element.WorldRect.Centre - from;
+            var along = Vector2.Dot(d, direction);
+            if (along < 1f) continue;
+            var across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
+            if (across > along) continue; // outside the 45° cone: not "that way"
+            var cost = along + 2f * across;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = b;
+            }
+        }
+        if (best is not null) _focused = best;
+    }
+
+    /// <summary>Presses the focused button as a click would (a disabled one says why); without the ring, shows it instead.</summary>
+    public bool Press()
+    {
+        var list = Candidates();
+        if (list.Count == 0 || Reveal(list)) return false;
+        _focused!.Click();
+        return true;
+    }
+
+    /// <summary>Puts the ring on this button (tests, a window that knows its first choice).</summary>
+    public void Focus(Button button)
+    {
+        _focused = button;
+        Visible = true;
+    }
+
+    public void Hide() => Visible = false;
+
+    /// <summary>True when a click at the button's centre would press it now.</summary>
+    public bool IsReachable(Button b)
+    {
+        if (!b.IsActiveAndEnabled) return false;
+        var rect = b.Element.WorldRect;
+        if (rect.Width <= 0.5f || rect.Height <= 0.5f) return false;
+        if (ParentAlpha(b.Element) < MinAlpha) return false;
+        return _pointer.ClickTargetAt(rect.Centre) == b;
+    }
+
+    /// <summary>Every reachable button, in reading order.</summary>
+    public IReadOnlyList<Button> Candidates()
+    {
+        _all.Clear();
+        if (_pointer.ModalRoot is { IsDestroyed: false } modal) modal.GetComponentsInChildren(_all);
+        else
+            foreach (var root in _scene.Roots)
+                if (root.ActiveSelf) root.GetComponentsInChildren(_all);
+        _candidates.Clear();
+        foreach (var b in _all)
+            if (IsReachable(b)) _candidates.Add(b);
+        SortReadingOrder(_candidates);
+        return _candidates;
+    }
+
+    /// <summary>Frame step: a focused button that went away (its window closed or was covered) passes the ring on.</summary>
+    internal void Refresh()
+    {
+        if (!Visible) return;
+        if (_focused is not null && IsReachable(_focused)) return;
+        var list = Candidates();
+        _focused = list.Count == 0 ? null : Default(list);
+    }
+
+    /// <summary>Frame phase 6, after the scene: the ring around the focused button, over everything.</summary>
+    internal void Draw(DrawList list)
+    {
+        if (!Visible || _focused is null || _focused.Element.IsDestroyed) return;
+        _ringSprite ??= _focused.Runtime.Resources.GetSprite(RingSprite);
+        if (_ringSprite is null) return;
+        var r = _focused.Element.WorldRect;
+        var grow = r.Width * (_focused.Element.FeedbackScale - 1f) / 2;
+        ref var c = ref list.Add(DrawKind.Sprite, _focused.Element);
+        c.Sprite = _ringSprite;
+        c.Rect = new RectF(r.X - RingMargin - grow, r.Y - RingMargin - grow, r.Width + 2 * (RingMargin + grow), r.Height + 2 * (RingMargin + grow));
+        c.Colour = Colour.White;
+        c.SliceScale = 0.5f;
+    }
+
+    internal void Reset()
+    {
+        _focused = null;
+        Visible = false;
+    }
+
+    // The ring was hidden, or its button went away: show it on a sensible button and stop there.
+    private bool Reveal(IReadOnlyList<Button> list)
+    {
+        if (Visible && _focused is not null && IndexOf(list, _focused) >= 0) return false;
+        if (!Visible && _focused is not null && IndexOf(list, _focused) >= 0)
+        {
+            Visible = true;
+            return true;
+        }
+        _focused = Default(list);
+        Visible = true;
+        return true;
+    }
+
+    private Button Default(IReadOnlyList<Button> list)
+    {
+        foreach (var b in list)
+            if (AvoidByDefault is null || !AvoidByDefault(b)) return b;
+        return list[0];
+    }
+
+    private static int IndexOf(IReadOnlyList<Button> list, Button b)
+    {
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == b) return i;
+        return -1;
+    }
+
+    private static float ParentAlpha(UIElement e)
+    {
+        var a = 1f;
+        for (var p = e.Parent; p is not null; p = p.Parent) a *= p.Alpha;
+        return a;
+    }
+
+    /// <summary>Rows from the top (a button joins a row when its centre is within half the row's first height), left to right in each.</summary>
+    internal static void SortReadingOrder(List<Button> buttons)
+    {
+        buttons.Sort(static (a, b) => b.Element.WorldRect.Centre.Y.CompareTo(a.Element.WorldRect.Centre.Y));
+        var start = 0;
+        while (start < buttons.Count)
+        {
+            var first = buttons[start].Element.WorldRect;
+            var end = start + 1;
+            while (end < buttons.Count && MathF.Abs(buttons[end].Element.WorldRect.Centre.Y - first.Centre.Y) <= first.Height / 2) end++;
+            buttons.Sort(start, end - start, Comparer<Button>.Create(static (a, b) => a.Element.WorldRect.Centre.X.CompareTo(b.Element.WorldRect.Centre.X)));
+            start = end;
+        }
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Clearline.audio;
+using Clearline.board;
+using Clearline.Platform.Scene;
+
+namespace Clearline.round;
+
+/// <summary>
+/// Keyboard play: a tray shape picked by its number becomes a ghost over the board, starting at the
+/// centre and moved a cell at a time, never off the board. It previews exactly as a drag does (all
+/// of its cells or none) and drops through the same path as a release. Dropping where it does not
+/// fit keeps it in hand; putting it back sends it to the tray as an unplaced release does.
+/// </summary>
+public sealed partial class GamePlay
+{
+    /// <summary>How opaque the ghost is, so the cells under it (and its preview) show through.</summary>
+    public const float GhostAlpha = 0.6f;
+
+    private ShapeBlockInfo? keyShape;
+
+    // Where the ghost is: the board cell under the top-left corner of the shape's bounding box.
+    private int ghostRow;
+    private int ghostColumn;
+
+    /// <summary>True while the held shape was picked by the keys.</summary>
+    public bool IsHeldByKeys => currentShape is not null && currentShape == keyShape;
+
+    /// <summary>The board cell under the top-left of the ghost's bounding box.</summary>
+    public (int Row, int Column) GhostCell => (ghostRow, ghostColumn);
+
+    /// <summary>How many cells the held shape has (0 when nothing is held).</summary>
+    public int CurrentShapeCellCount => currentShape?.ShapeBlockItems.Count ?? 0;
+
+    /// <summary>Picks the shape in the tray slot (0..2) as a press would; false when there is none or the board is closed.</summary>
+    public bool PickWithKeys(int slot)
+    {
+        if (!IsPlayable) return false;
+        var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
+        if (slot < 0 || slot >= slots.Length) return false;
+        var shape = GameShapeBlockGenerator.ShapeIn(slots[slot])?.GetComponent<ShapeBlockInfo>();
+        if (shape is null || shape.ShapeBlockItems.Count == 0) return false;
+        if (currentShape == shape) return true;
+        // The pointer's drag is the player's: the keys do not take a shape out of their hand.
+        if (currentShape is not null && !IsHeldByKeys) return false;
+        if (IsHeldByKeys) PutBackWithKeys();
+        PickUp(shape);
+        keyShape = shape;
+        var (rows, columns) = Extent(shape);
+        ghostRow = (boardRows - rows) / 2;
+        ghostColumn = (boardColumns - columns) / 2;
+        ShowGhost();
+        return true;
+    }
+
+    /// <summary>Moves the ghost by whole cells, stopping at the board's edges.</summary>
+    public void MoveGhost(int rows, int columns)
+    {
+        if (!IsHeldByKeys) return;
+        var (height, width) = Extent(currentShape!);
+        ghostRow = Math.Clamp(ghostRow + rows, 0, Math.Max(0, boardRows - height));
+        ghostColumn = Math.Clamp(ghostColumn + columns, 0, Math.Max(0, boardColumns - width));
+        ShowGhost();
+    }
+
+    /// <summary>Drops the ghost where it previews; where it does not fit it stays in hand with the not-placed sound.</summary>
+    public void DropWithKeys()
+    {
+        if (!IsHeldByKeys) return;
+        // A bomb can land on a previewed cell while the ghost waits there.
+        ShowGhost();
+        if (HighlightingEmptyBlockList.Count == 0)
+        {
+            AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
+            return;
+        }
+        LetGo();
+        keyShape = null;
+    }
+
+    /// <summary>Sends the ghost back to its tray slot, as a release with no preview does.</summary>
+    public void PutBackWithKeys()
+    {
+        if (!IsHeldByKeys) return;
+        StopHighlighting();
+        LetGo();
+        keyShape = null;
+    }
+
+    private void ShowGhost()
+    {
+        var shape = currentShape!;
+        var anchor = AnchorCell(shape);
+        if (anchor is null) return;
+        // At scale 1 a shape's local units are canvas units: its anchor cell lands on the board cell's centre.
+        shape.Element.WorldPosition = anchor.Element.WorldRect.Centre - shape.firstBlock.traBlock.LocalPosition;
+        hittingBlock = anchor.Element;
+        CheckCanPlaceShape(anchor.Element);
+    }
+
+    private EmptyBlock? AnchorCell(ShapeBlockInfo shape)
+    {
+        var (minRow, minColumn) = Origin(shape);
+        return GetBlock(ghostRow + shape.startOffsetX - minRow, ghostColumn + shape.startOffsetY - minColumn);
+    }
+
+    private static (int Row, int Column) Origin(ShapeBlockInfo shape)
+    {
+        int minRow = int.MaxValue, minColumn = int.MaxValue;
+        foreach (var item in shape.ShapeBlockItems)
+        {
+            minRow = Math.Min(minRow, item.rowID);
+            minColumn = Math.Min(minColumn, item.columnID);
+        }
+        return (minRow, minColumn);
+    }
+
+    /// <summary>Rows and columns of the shape's bounding box.</summary>
+    private static (int Rows, int Columns) Extent(ShapeBlockInfo shape)
+    {
+        int minRow = int.MaxValue, minColumn = int.MaxValue, maxRow = int.MinValue, maxColumn = int.MinValue;
+        foreach (var item in shape.ShapeBlockItems)
+        {
+            minRow = Math.Min(minRow, item.rowID);
+            minColumn = Math.Min(minColumn, item.columnID);
+            maxRow = Math.Max(maxRow, item.rowID);
+            maxColumn = Math.Max(maxColumn, item.columnID);
+        }
+        return (maxRow - minRow + 1, maxColumn - minColumn + 1);
+    }
+}

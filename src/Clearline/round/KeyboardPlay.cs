@@ -1,0 +1,41 @@
+using Clearline.Platform.Input;
+using Clearline.screens;
+
+namespace Clearline.round;
+
+/// <summary>
+/// Routes the keys of keyboard play to the round while the round is in front (nothing over it but
+/// the basic help): 1, 2, 3 pick a tray shape; with a shape in hand the arrows and WASD move it a
+/// cell at a time, Enter or Space drop it and Esc puts it back.
+/// </summary>
+public static class KeyboardPlay
+{
+    /// <summary>Keys for a shape held by the keys; they act at once, as a drag goes on under the input lock.</summary>
+    public static bool TryHandleHeld(KeyPress key)
+    {
+        if (!RoundInFront(out var play) || !play.IsHeldByKeys) return false;
+        if (key.IsStep) play.MoveGhost(-key.Step.Y, key.Step.X);
+        else if (key.IsConfirm) play.DropWithKeys();
+        else if (key.IsBack) play.PutBackWithKeys();
+        else return false;
+        return true;
+    }
+
+    /// <summary>Picking a shape by its number; a press like a click on it, so it waits for the input lock.</summary>
+    public static bool TryHandle(KeyPress key)
+    {
+        if (key.Slot < 0 || !RoundInFront(out var play)) return false;
+        play.PickWithKeys(key.Slot);
+        return true;
+    }
+
+    /// <summary>The round screen is the top window, or holds the top window inside it (the basic help).</summary>
+    public static bool RoundInFront(out GamePlay play)
+    {
+        play = null!;
+        if (!GamePlay.HasInstance) return false;
+        play = GamePlay.Instance;
+        var top = StackManager.Instance.PeekWindow();
+        return top is not null && !top.IsDestroyed && top.IsDescendantOf(play.Element);
+    }
+}

@@ -1,0 +1,66 @@
+using Clearline.storage;
+
+namespace Clearline.round;
+
+/// <summary>
+/// What a mode changes in a round, in one table: code asks the table, never "is this TIMED or
+/// CHALLENGE". A new rule is a new column here.
+/// </summary>
+/// <param name="Countdown">the 60 s time bar runs, clears add 5 s a line, and the time can run out</param>
+/// <param name="Bombs">bombs come by the move schedule, count down with every drop, and the tray is kept full</param>
+/// <param name="ExtraShapes">the tray draws from the larger catalogue</param>
+/// <param name="UnlockPrice">coins to unlock the mode; 0 means always open</param>
+/// <param name="HelpScreen">the help window of the mode's first round, or null</param>
+public sealed record ModeRules(
+    GameModeType Mode,
+    bool Countdown,
+    bool Bombs,
+    bool ExtraShapes,
+    int UnlockPrice,
+    string? HelpScreen,
+    Func<bool> HelpSeen,
+    Action MarkHelpSeen,
+    Func<bool> StoredUnlock,
+    Action StoreUnlock)
+{
+    private static readonly ModeRules[] Table =
+    [
+        new(GameModeType.CLASSIC, Countdown: false, Bombs: false, ExtraShapes: false, UnlockPrice: 0, HelpScreen: null,
+            () => true, () => { }, () => true, () => { }),
+        new(GameModeType.TIMED, Countdown: true, Bombs: false, ExtraShapes: false, UnlockPrice: 299, HelpScreen: "Help_TimeMode",
+            CryptoData.GetTimeHelpShown, () => CryptoData.SetTimeHelpShown(true), CryptoData.GetTimeMode, () => CryptoData.SetTimeMode(true)),
+        new(GameModeType.BLAST, Countdown: false, Bombs: true, ExtraShapes: false, UnlockPrice: 599, HelpScreen: "Help_BombMode",
+            CryptoData.GetBlastHelpShown, () => CryptoData.SetBlastHelpShown(true), CryptoData.GetBlastMode, () => CryptoData.SetBlastMode(true)),
+        new(GameModeType.ADVANCE, Countdown: false, Bombs: false, ExtraShapes: true, UnlockPrice: 899, HelpScreen: "Help_AdvanceMode",
+            CryptoData.GetAdvanceHelpShown, () => CryptoData.SetAdvanceHelpShown(true), CryptoData.GetAdvanceMode, () => CryptoData.SetAdvanceMode(true)),
+        new(GameModeType.CHALLENGE, Countdown: true, Bombs: true, ExtraShapes: true, UnlockPrice: 1099, HelpScreen: null,
+            () => true, () => { }, CryptoData.GetChallengeMode, () => CryptoData.SetChallengeMode(true)),
+    ];
+
+    /// <summary>Every mode, in the order of <see cref="GameModeType"/>.</summary>
+    public static IReadOnlyList<ModeRules> All => Table;
+
+    /// <summary>The rules of a mode; an unknown value gets CLASSIC's.</summary>
+    public static ModeRules Of(GameModeType mode)
+    {
+        foreach (var rules in Table)
+            if (rules.Mode == mode) return rules;
+        return Table[0];
+    }
+
+    /// <summary>The rules of the round being played.</summary>
+    public static ModeRules Current => Of(GameManager.gameMode);
+
+    public bool IsLocked => UnlockPrice > 0 && !StoredUnlock();
+
+    /// <summary>The tray refills every empty slot after each drop instead of waiting for all three to go.</summary>
+    public bool KeepsTrayFull => Bombs;
+
+    /// <summary>Whether a round of this mode can end for this reason, and so be rescued from it.</summary>
+    public bool CanEndBy(GameOverReason reason) => reason switch
+    {
+        GameOverReason.TIME_OVER => Countdown,
+        GameOverReason.BOMB_COUNTER_ZERO => Bombs,
+        _ => true,
+    };
+}

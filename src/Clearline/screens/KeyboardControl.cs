@@ -1,0 +1,103 @@
+using Clearline.Platform.Input;
+using Clearline.Platform.Scene;
+
+namespace Clearline.screens;
+
+/// <summary>
+/// The keyboard as a second path to the pointer's actions. Esc and Backspace press the top
+/// window's back button, Tab and the arrows move the focus ring, Enter and Space press the focused
+/// button; during a round the keyboard play of <see cref="round.KeyboardPlay"/> comes first.
+/// A press that would act while the input lock is held is not lost: the latest one waits and acts
+/// the frame the lock ends. It is dropped if it waited longer than half a second or an ad opened.
+/// </summary>
+public sealed class KeyboardControl : Singleton<KeyboardControl>
+{
+    /// <summary>Longest wait, in real seconds, of a press held back by the input lock.</summary>
+    public const float MaxWait = 0.5f;
+
+    private KeyPress? _waiting;
+    private float _waited;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Runtime.Keys.Handler = OnKey;
+        Runtime.Focus.AvoidByDefault = static b => b.GetComponent<BackKey>() is not null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Runtime.Keys.Handler == OnKey) Runtime.Keys.Handler = null;
+    }
+
+    /// <summary>True while a press waits for the input lock to end.</summary>
+    public bool IsWaiting => _waiting is not null;
+
+    public void OnKey(KeyPress key)
+    {
+        if (round.KeyboardPlay.TryHandleHeld(key)) return;
+        if (Acts(key) && !InputManager.isTouchAvailable)
+        {
+            _waiting = key;
+            _waited = 0;
+            return;
+        }
+        Handle(key);
+    }
+
+    protected override void Update()
+    {
+        if (_waiting is not { } key) return;
+        _waited += Runtime.Clock.UnscaledDelta;
+        if (_waited > MaxWait || Runtime.Pointer.ModalRoot is { IsDestroyed: false })
+        {
+            _waiting = null;
+            return;
+        }
+        if (!InputManager.isTouchAvailable) return;
+        _waiting = null;
+        OnKey(key);
+    }
+
+    // Keys that press something; moving the focus ring changes nothing and never waits.
+    private static bool Acts(KeyPress key) => key.IsBack || key.IsConfirm || key.Slot >= 0;
+
+    private void Handle(KeyPress key)
+    {
+        if (key.IsBack)
+        {
+            BackButton()?.Click();
+            return;
+        }
+        if (round.KeyboardPlay.TryHandle(key)) return;
+        Runtime.Focus.HandleNavigation(key);
+    }
+
+    /// <summary>
+    /// The button the back key presses now: the top window's <see cref="BackKey"/>, when a click on it
+    /// would reach it. A window drawn inside the one below it (the basic help lies inside the round
+    /// screen) passes the back key down to that one.
+    /// </summary>
+    public Button? BackButton()
+    {
+        var windows = StackManager.Instance.WindowStack.ToArray(); // top first
+        for (var i = 0; i < windows.Length; i++)
+        {
+            var window = windows[i];
+            if (window.IsDestroyed) continue;
+            var button = BackKeyOf(window);
+            if (button is not null) return button;
+            if (i + 1 >= windows.Length || !window.IsDescendantOf(windows[i + 1])) return null;
+        }
+        return null;
+    }
+
+    private Button? BackKeyOf(UIElement window)
+    {
+        var marks = new List<BackKey>();
+        window.GetComponentsInChildren(marks);
+        foreach (var mark in marks)
+            if (mark.Button is { } b && Runtime.Focus.IsReachable(b)) return b;
+        return null;
+    }
+}

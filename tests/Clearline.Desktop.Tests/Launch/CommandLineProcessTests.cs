@@ -1,0 +1,36 @@
+using System.Diagnostics;
+
+namespace Clearline.Desktop.Tests.Launch;
+
+/// <summary>The program as a player starts it from a terminal: the options answer before any window opens.</summary>
+public sealed class CommandLineProcessTests
+{
+    private static async Task<(int Code, string Out, string Err)> Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        info.ArgumentList.Add(typeof(DesktopApp).Assembly.Location);
+        foreach (var a in args) info.ArgumentList.Add(a);
+        // No display: every one of these must answer without one.
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEndAsync();
+        var output = await p.StandardOutput.ReadToEndAsync();
+        using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+        await p.WaitForExitAsync(guard.Token);
+        return (p.ExitCode, output, await err);
+    }
+
+    [Theory]
+    [InlineData("--version", 0, "Clearline 1.")]
+    [InlineData("--help", 0, "--ad-fill <0..1>")]
+    [InlineData("--ad-fill 7", 2, "--ad-fill: '7' is not a number from 0 to 1")]
+    [InlineData("--language xx", 2, "no language 'xx'; one of: en ja ko fr ge it po ru sp sw tu")]
+    public async Task Each_answer_comes_without_a_display_and_with_its_exit_code(string line, int code, string expected)
+    {
+        var (exit, output, err) = await Run(line.Split(' '));
+        Assert.Equal(code, exit);
+        Assert.Contains(expected, code == 0 ? output : err, StringComparison.Ordinal);
+        Assert.Equal("", code == 0 ? err : output);
+    }
+}

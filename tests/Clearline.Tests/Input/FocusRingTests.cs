@@ -1,0 +1,153 @@
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Input;
+using Clearline.round;
+using Clearline.Tests.Support;
+
+namespace Clearline.Tests.Input;
+
+/// <summary>Tab, the arrows and Enter move a ring between the buttons a click could reach, and press them.</summary>
+public class FocusRingTests
+{
+    private static HeadlessHost Hall()
+    {
+        var game = TestGame.Start();
+        Helps.MarkAllSeen();
+        game.RunFrames(2);
+        return game;
+    }
+
+    private static HeadlessHost Opened(string window)
+    {
+        switch (window)
+        {
+            case "GameHall": return Hall();
+            case "Pause":
+            case "Rescue":
+            case "GamePlay":
+                var game = RoundGame.Start().Game;
+                game.Settle();
+                if (window == "Pause") game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/btn_pause");
+                if (window == "Rescue") game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+                game.Settle();
+                return game;
+            default:
+                var hall = Hall();
+                var button = window switch
+                {
+                    "GameMode" => "GameHall/Main-Root/btn_play",
+                    "Setting" => "GameHall/Main-Root/Buttons/btn_setting",
+                    "Help" => "GameHall/Main-Root/Buttons/btn_help",
+                    "Shop" => "GameHall/Main-Root/Buttons/btn_shop",
+                    "Notice" => "GameHall/Main-Root/btn_freecoins",
+                    _ => throw new ArgumentException(window),
+                };
+                hall.Pointer.Tap(button);
+                hall.Settle();
+                return hall;
+        }
+    }
+
+    private static string Focused(HeadlessHost game) => game.Runtime.Focus.Focused?.Element.Name ?? "(none)";
+
+    /// <summary>The first key shows the ring; Tab then walks the whole cycle once.</summary>
+    private static List<string> TabCycle(HeadlessHost game)
+    {
+        game.Keys.Press(Key.Tab);
+        var seen = new List<string> { Focused(game) };
+        for (var i = 0; i < 20; i++)
+        {
+            game.Keys.Press(Key.Tab);
+            if (Focused(game) == seen[0]) return seen;
+            seen.Add(Focused(game));
+        }
+        throw new InvalidOperationException("Tab never came back: " + string.Join(", ", seen));
+    }
+
+    public static TheoryData<string, string[]> Orders => new()
+    {
+        // Rows from the top, left to right; the ring starts on the first button that is not the window's back button.
+        { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help"] },
+        { "Notice", ["btn_ok", "btn_later", "btn_close"] },
+        { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
+        { "Setting", ["btn_music", "btn_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
+        // The cards scrolled out of the list's frame cannot be clicked, so the ring skips them too.
+        { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_close"] },
+        { "Help", ["btn_next", "btn_close"] },
+        { "GamePlay", ["btn_icon", "btn_pause"] },
+        { "Pause", ["btn_resume", "btn_reset", "btn_mode", "btn_hall", "btn_close"] },
+        { "Rescue", ["btn_video", "btn_coins", "btn_close"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Orders))]
+    public void Tab_walks_the_front_windows_buttons_in_reading_order(string window, string[] order)
+    {
+        var game = Opened(window);
+        Assert.Equal(order, TabCycle(game));
+        // Shift+Tab walks the same cycle backwards.
+        game.Keys.Press(Key.Tab, shift: true);
+        Assert.Equal(order[^1], Focused(game));
+    }
+
+    [Theory]
+    [InlineData("btn_play", Key.Down, "btn_shop")]
+    [InlineData("btn_shop", Key.Left, "btn_setting")]
+    [InlineData("btn_setting", Key.Left, "btn_setting")] // nothing further that way: the ring stays
+    [InlineData("btn_setting", Key.Up, "btn_play")]
+    [InlineData("btn_help", Key.Up, "btn_play")]
+    [InlineData("btn_play", Key.Up, "btn_plus")]
+    [InlineData("btn_freecoins", Key.Right, "btn_freecoins")]
+    public void The_arrows_go_to_the_nearest_button_that_way(string from, Key arrow, string to)
+    {
+        var game = Hall();
+        game.Keys.Press(Key.Tab);
+        for (var i = 0; i < 10 && Focused(game) != from; i++) game.Keys.Press(Key.Tab);
+        game.Keys.Press(arrow);
+        Assert.Equal(to, Focused(game));
+    }
+
+    [Fact]
+    public void The_first_key_only_shows_the_ring_and_Enter_presses_the_focused_button()
+    {
+        var game = Opened("Pause");
+        Assert.Null(game.Runtime.Focus.Focused);
+        game.Keys.Press(Key.Enter); // shows where Enter would go, presses nothing
+        Assert.Equal("btn_resume", Focused(game));
+        Assert.Equal(["GamePlay", "Pause"], RoundGame.Windows());
+        game.Keys.Press(Key.Down, Key.Down);
+        Assert.Equal("btn_mode", Focused(game));
+        game.Keys.Press(Key.Enter);
+        game.Settle();
+        Assert.Equal(["GamePlay", "GameMode"], RoundGame.Windows());
+        // The selector took the ring: its first mode, not the window behind it.
+        Assert.Equal("Classic", Focused(game));
+    }
+
+    [Fact]
+    public void The_ring_is_drawn_over_everything_and_a_pointer_press_hides_it()
+    {
+        var game = Hall();
+        game.Keys.Press(Key.Tab);
+        game.RunFrames(1);
+        var list = game.Runtime.DrawList;
+        var last = list[list.Count - 1];
+        Assert.Equal(FocusRing.RingSprite, last.Sprite?.Name);
+        Assert.Same(game.Get("GameHall/Main-Root/Coin-Balance/btn_icon"), last.Source);
+
+        game.Pointer.Press(new System.Numerics.Vector2(0, -600));
+        game.Pointer.Release();
+        Assert.False(game.Runtime.Focus.Visible);
+        Assert.DoesNotContain(list.Items.ToArray(), c => c.Sprite?.Name == FocusRing.RingSprite);
+    }
+
+    [Fact]
+    public void Esc_on_an_open_window_moves_the_ring_back_to_the_window_behind()
+    {
+        var game = Opened("Setting");
+        game.Keys.Press(Key.Tab);
+        Assert.Equal("btn_music", Focused(game));
+        game.Keys.Press(Key.Escape);
+        game.RunSeconds(0.5);
+        Assert.Equal("btn_icon", Focused(game));
+    }
+}

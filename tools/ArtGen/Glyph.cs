@@ -1,0 +1,13 @@
+namespace Clearline.Tools.ArtGen;
+
+/// <summary>The marks of the colour-blind theme; each colour has its own.</summary>
+public enum Glyph
+{
+    Cross,
+    Ring,
+    Dots,
+    Stripes,
+    Triangle,
+    Diamond,
+    Bars,
+}
