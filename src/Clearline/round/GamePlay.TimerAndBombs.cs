@@ -68,14 +68,29 @@ public sealed partial class GamePlay
         return filled >= 1 && empty > 1;
     }
 
-    /// <summary>A bomb of 9 on a random empty cell of the row; a full row gets none.</summary>
+    /// <summary>
+    /// A bomb of 9 on a random empty cell of the row; a full row gets none. A bomb fills its cell
+    /// after the board check, so it never takes the last empty cell of its row or its column: the
+    /// line it closed would stand complete and never clear.
+    /// </summary>
     public void PlaceBombAtRow(int rowIndex)
     {
+        var columns = GameEmptyBlockGenerator.Instance.totalColumns;
         var empty = new List<EmptyBlock>();
-        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
+        for (var c = 0; c < columns; c++)
             if (GetBlock(rowIndex, c) is { isFilled: false } cell) empty.Add(cell);
+        if (empty.Count < 2) return;
+        empty.RemoveAll(cell => EmptyInColumn(cell.columnID) < 2);
         if (empty.Count == 0) return;
         empty[bombRandom.Next(empty.Count)].ConvertToBomb(9);
+    }
+
+    private int EmptyInColumn(int column)
+    {
+        var empty = 0;
+        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
+            if (GetBlock(r, column) is { isFilled: false }) empty++;
+        return empty;
     }
 
     private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);

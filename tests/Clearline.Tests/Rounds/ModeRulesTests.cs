@@ -122,5 +122,26 @@ public class ModeRulesTests
         Assert.Contains(bomb.columnID, new[] { 1, 3, 5, 6, 7, 8, 9 });
     }
 
+    [Theory]
+    [InlineData("#.#.#.....", 7, "#########.", new[] { 9 })]   // column 9 keeps a gap in row 7; the others would close
+    [InlineData("#.#######.", -1, "", new int[0])]              // both gaps are the last of their columns
+    [InlineData("#########.", 7, "#########.", new int[0])]     // the last gap of the row
+    [InlineData("##.....###", -2, "", new[] { 2, 3, 4, 5, 6 })]  // an empty board around the row
+    public void A_new_bomb_never_takes_the_last_empty_cell_of_its_row_or_column(string row1, int otherRow, string other, int[] columns)
+    {
+        var full = new string('#', 10);
+        for (var seed = 0; seed < 12; seed++)
+        {
+            var round = RoundGame.Start(GameModeType.BLAST);
+            round.Play.bombRandom = new Random(seed);
+            // Every other row full (or, at -2, empty), with one row as given.
+            round.Board(Enumerable.Range(0, 10).Select(r => r == 1 ? row1 : r == otherRow ? other : otherRow == -2 ? "" : full).ToArray());
+            round.Play.PlaceBombAtRow(1);
+            var bombs = round.Play.EmptyBlockList.Where(c => c.isBomb).ToList();
+            if (columns.Length == 0) Assert.Empty(bombs);
+            else Assert.Contains(Assert.Single(bombs).columnID, columns);
+        }
+    }
+
     private static string[] From(int row, params string[] rows) => [.. Enumerable.Repeat("", row), .. rows];
 }

@@ -132,7 +132,8 @@ public class RoundSeamScenarioTests
             round.SetTray(Line2Across, Line2Across, Line2Across);
             var full = new string('#', 10);
             // Row 0 keeps the only two free cells side by side; the bomb of move 5 goes into one of them.
-            round.Board("##..######", full, full, full, full, full, full, full, full, full);
+            // Columns 2 and 3 keep a gap further down, where no pair fits, so the bomb closes no column.
+            round.Board("##..######", full, full, full, full, "##.#######", full, "###.######", full, full);
             round.Play.MoveCount = 5;
             round.Play.UpdateBlockCount();
             round.Game.RunSeconds(2.1);
