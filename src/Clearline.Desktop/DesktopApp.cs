@@ -60,6 +60,8 @@ public sealed class DesktopApp : IDisposable
             // The player's window comes back where it was left; the store is open only now.
             if (options.RememberPlacement) _memory = new WindowMemory();
             var placed = _window.Place(_memory?.Load() ?? DesktopWindow.Default());
+            // --fullscreen or --windowed overrides how the window was left.
+            if (options.Fullscreen is bool fullscreen) placed = placed with { Fullscreen = fullscreen };
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _window.RestoreModes(placed);
         }
