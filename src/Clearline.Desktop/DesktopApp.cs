@@ -58,10 +58,10 @@ public sealed class DesktopApp : IDisposable
         if (hidden)
         {
             // The player's window comes back where it was left; the store is open only now.
-            if (options.RememberPlacement) _memory = new WindowMemory();
-            var placed = _window.Place(_memory?.Load() ?? DesktopWindow.Default());
-            // --fullscreen or --windowed overrides how the window was left.
-            if (options.Fullscreen is bool fullscreen) placed = placed with { Fullscreen = fullscreen };
+            _memory = new WindowMemory();
+            var wanted = _memory.Load() ?? DesktopWindow.Default();
+            if (options.Fullscreen is bool fullscreen) wanted = wanted with { Fullscreen = fullscreen };
+            var placed = _window.Place(wanted);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _window.RestoreModes(placed);
         }
@@ -81,7 +81,7 @@ public sealed class DesktopApp : IDisposable
     public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
 
     /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
-    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true, RememberPlacement = true });
+    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
 
     /// <summary>A window of this size for tests and screenshots: fixed 1/60 s frames, an in-memory store.</summary>
     public static DesktopApp Open(int width, int height) =>

@@ -89,7 +89,6 @@ public static class Program
             using var app = DesktopApp.Open(new DesktopAppOptions
             {
                 RealTime = true,
-                RememberPlacement = true,
                 DataFolder = options.DataFolder,
                 Fullscreen = options.Fullscreen,
                 AdFillRate = options.AdFillRate,
