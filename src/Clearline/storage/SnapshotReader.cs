@@ -111,8 +111,30 @@ public static class SnapshotReader
             remainingTime = ExtentionMethod.TryParseInt(time.Value, 60);
         }
 
+        // The rescue state came later: a snapshot without it is read as earlier builds wrote it.
+        var freeRescue = root.Element("FreeRescue") is { } free
+            ? bool.TryParse(free.Value, out var f) ? f : (bool?)null
+            : ExtentionMethod.TryParseInt(freeRescues.Value, 0) == 0;
+        if (freeRescue is null) return null;
+        var reasons = new List<GameOverReason>();
+        var reasonsText = root.Element("RescueReasons")?.Value ?? "";
+        if (reasonsText.Length > 0)
+        {
+            foreach (var item in reasonsText.Split(','))
+            {
+                if (!TryReasonByName(item, out var reason)) return null;
+                reasons.Add(reason);
+            }
+        }
+        if (!TryOptionalReason(root.Element("OpenRescue"), out var openRescue)) return null;
+        if (!TryOptionalReason(root.Element("RescueDue"), out var rescueDue)) return null;
+
         return new PreviousSessionData
         {
+            freeRescue = freeRescue.Value,
+            rescueReasons = reasons,
+            openRescue = openRescue,
+            rescueDue = rescueDue,
             currentGameMode = mode,
             EmptyBlockList = rows,
             shapeInfo = shapeInfo.Value,
@@ -130,6 +152,29 @@ public static class SnapshotReader
 
     /// <summary>The items of "ShapeInfo": an item that is not an integer counts as an empty slot (-1).</summary>
     public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => ExtentionMethod.TryParseInt(item, -1)).ToArray();
+
+    private static bool TryOptionalReason(XElement? element, out GameOverReason? reason)
+    {
+        reason = null;
+        if (element is null || element.Value.Length == 0) return true;
+        if (!TryReasonByName(element.Value, out var named)) return false;
+        reason = named;
+        return true;
+    }
+
+    private static bool TryReasonByName(string text, out GameOverReason reason)
+    {
+        foreach (var r in Enum.GetValues<GameOverReason>())
+        {
+            if (string.Equals(r.ToString(), text, StringComparison.Ordinal))
+            {
+                reason = r;
+                return true;
+            }
+        }
+        reason = default;
+        return false;
+    }
 
     /// <summary>Only the exact member names count: "3", "blast" or "CLASSIC, TIMED" name no mode.</summary>
     public static bool TryModeByName(string text, out GameModeType mode)

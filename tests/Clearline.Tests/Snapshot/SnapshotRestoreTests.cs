@@ -48,8 +48,10 @@ public sealed class SnapshotRestoreTests
         Assert.Equal("-1,-1,4", round.Take().Tray);
         Assert.Equal(7, round.Play.MoveCount);
         Assert.Equal(250, ScoreManager.Instance.GetScore());
-        Assert.Equal((0, 0), (round.Play.totalCoinRescueDone, round.Play.totalFreeRescueDone));
-        Assert.Equal("", round.Stored);
+        // The used rescues come back too; a snapshot without the video flag had its video rescue used.
+        Assert.Equal((2, 1), (round.Play.totalCoinRescueDone, round.Play.totalFreeRescueDone));
+        Assert.False(GameManager.Instance.FreeRescue);
+        Assert.NotEqual("", round.Stored);
     }
 
     public static TheoryData<string, string> Unreadable => new()

@@ -43,7 +43,8 @@ public sealed class SnapshotRoundStartPropertyTests
             var board = GameEmptyBlockGenerator.Instance;
             var catalogue = round.Tray.CurrentShapeBlockList!;
             var record = SnapshotReader.ReadChecked(stored, mode, id => catalogue.Find(id) is not null, out var damage);
-            Assert.Equal("", round.Stored);
+            // A restored round is written back at once; anything else leaves no snapshot.
+            Assert.Equal(record is null, round.Stored == "");
             // What could not be restored is kept aside, unless it is too big to keep.
             var keptAside = CryptoPrefs.GetString(GameProgressManager.DamagedKey(mode), "");
             Assert.Equal(damage is not null && stored.Length <= SnapshotReader.MaxTextLength ? stored : "", keptAside);
