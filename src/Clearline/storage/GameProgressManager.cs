@@ -116,6 +116,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             rescueDue = play.rescueDueReason,
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
+        play.statistics?.Save();
     }
 
     /// <summary>
@@ -144,7 +145,11 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     public static string DamagedKey(GameModeType mode) => "GameProgressDamaged" + mode;
 
     /// <summary>Deletes the stored snapshot of the current mode only.</summary>
-    public void ClearProgress() => CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);
+    public void ClearProgress()
+    {
+        CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);
+        stats.RoundStatistics.Forget();
+    }
 
     /// <summary>A new element of that name whose text is value (the board's "Row").</summary>
     public static XElement CreateXElement(string elementName, string value) => new(elementName, value);
