@@ -51,15 +51,17 @@ public sealed class DesktopApp : IDisposable
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
-        _keys = new KeyboardPump(Host.Runtime.Keys);
+        _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
         _cursor = new CursorShape(Host.Runtime.Pointer);
         WindowIcon.Set(resources.Root);
         _window = new DesktopWindow();
         if (hidden)
         {
             // The player's window comes back where it was left; the store is open only now.
-            if (options.RememberPlacement) _memory = new WindowMemory();
-            var placed = _window.Place(_memory?.Load() ?? DesktopWindow.Default());
+            _memory = new WindowMemory();
+            var wanted = _memory.Load() ?? DesktopWindow.Default();
+            if (options.Fullscreen is bool fullscreen) wanted = wanted with { Fullscreen = fullscreen };
+            var placed = _window.Place(wanted);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _window.RestoreModes(placed);
         }
@@ -79,7 +81,7 @@ public sealed class DesktopApp : IDisposable
     public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
 
     /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
-    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true, RememberPlacement = true });
+    public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
 
     /// <summary>A window of this size for tests and screenshots: fixed 1/60 s frames, an in-memory store.</summary>
     public static DesktopApp Open(int width, int height) =>
@@ -138,12 +140,11 @@ public sealed class DesktopApp : IDisposable
         var startedAt = Raylib.GetTime();
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
-        if (FullscreenKeys.Pressed()) Runtime.Window.ToggleFullscreen();
+        _keys.Pump(); // F11 and Alt+Enter switch fullscreen here, before the window is tracked
         _window.Track(Runtime.Window);
         _memory?.Track(_window.Placement);
         var view = Viewport;
         _mouse.Pump(view);
-        _keys.Pump();
         Host.Step(delta);
         _cursor.Apply();
         _audio.Update();

@@ -6,7 +6,10 @@ namespace Clearline.Desktop;
 /// <summary>How a <see cref="DesktopApp"/> opens.</summary>
 public sealed class DesktopAppOptions
 {
-    /// <summary>Window size in pixels; null fits the window to the monitor.</summary>
+    /// <summary>
+    /// Window size in pixels, the caller's own window, of which nothing is kept. Null: the window
+    /// opens where the store says it was left (else sized to the monitor) and its place is kept as it changes.
+    /// </summary>
     public int? Width { get; init; }
     public int? Height { get; init; }
 
@@ -19,19 +22,13 @@ public sealed class DesktopAppOptions
     /// </summary>
     public bool RealTime { get; init; }
 
-    /// <summary>
-    /// Without a size: the window opens where the store says it was left, and its place is kept
-    /// there as it changes. With a size the window is the caller's and nothing is kept.
-    /// </summary>
-    public bool RememberPlacement { get; init; }
-
     /// <summary>The store to use; null for the player's own durable store.</summary>
     public IPreferenceStore? Prefs { get; init; }
 
     /// <summary>The folder of the durable store; null for the platform's usual one.</summary>
     public string? DataFolder { get; init; }
 
-    /// <summary>True fullscreen, false a window, null as the player left it.</summary>
+    /// <summary>True fullscreen, false a window, null as the player left it (for a window without a size).</summary>
     public bool? Fullscreen { get; init; }
 
     /// <summary>How often the stand-in ads fill, 0..1; null for CLEARLINE_AD_FILL or the default.</summary>

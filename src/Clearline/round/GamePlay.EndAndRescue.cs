@@ -31,13 +31,20 @@ public sealed partial class GamePlay
         }
         if (IsTimedMode) timeSlider?.PauseTimer();
         SetGameOver();
-        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
+        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue)
+        {
+            openRescueReason = reason;
+            OnRescueStateChanged();
+            GamePlayUI.Instance.ShowRescue(reason);
+        }
         else OnGameOver();
     }
 
     private void SetGameOver()
     {
         isGameOver = true;
+        // The feel stops with the round: no praise or shake stays frozen behind the offer or the end screen.
+        feel?.StopAll();
         ReturnHeldShape();
         showingTimer = 0;
         countTimer = false;
@@ -51,6 +58,7 @@ public sealed partial class GamePlay
         GameProgressManager.Instance.ClearProgress();
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
         var score = ScoreManager.Instance.GetScore();
+        statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
         var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
         GameManager.Instance.DoubleForVideo = false;
         // The wait runs on game time: the round's own clock stands still under the end screen.
@@ -78,12 +86,18 @@ public sealed partial class GamePlay
     {
         if (isFreeRescue) totalFreeRescueDone++;
         else totalCoinRescueDone++;
+        var reason = GamePlayUI.Instance.currentGameOverReson;
+        rescueReasons.Add(reason);
+        openRescueReason = null;
+        rescueDueReason = reason;
+        OnRescueStateChanged();
         CloseRescueScreen();
         Invoke(nameof(ExecuteRescue), 0.5f);
     }
 
     public void OnRescueDiscarded()
     {
+        openRescueReason = null;
         CloseRescueScreen();
         OnGameOver();
     }
@@ -121,6 +135,8 @@ public sealed partial class GamePlay
             if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
             timeSlider.ResumeTimer();
         }
+        rescueDueReason = null;
+        OnRescueStateChanged();
         // A bomb that reached 0 while another end was being answered still stands at 0 if this
         // rescue left it on the board: it goes off now, as the round's next end.
         if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();

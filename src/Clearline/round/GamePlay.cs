@@ -21,6 +21,10 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     public UIElement? Excellent;
     public UIElement? Great;
     public UIElement? Good;
+    /// <summary>The round's feel (squash, bursts, combo praise, shake); nothing of the rules.</summary>
+    public RoundFeel? feel;
+    /// <summary>The round as the statistics count it.</summary>
+    public stats.RoundStatistics? statistics;
     public List<EmptyBlock> EmptyBlockList = [];
     public int MoveCount;
     public int totalFreeRescueDone;
@@ -61,6 +65,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         countTimer = true;
         GameManager.Instance.DoubleForVideo = false;
         GameManager.Instance.FreeRescue = true;
+        RestoreRescues(generator.previousSessionData);
     }
 
     /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>

@@ -80,7 +80,7 @@ public sealed class WindowModeTests
     public void Size_place_and_fullscreen_come_back_at_the_next_start_on_a_monitor_that_is_there()
     {
         var store = new InMemoryPreferenceStore();
-        var options = new DesktopAppOptions { Prefs = store, RememberPlacement = true };
+        var options = new DesktopAppOptions { Prefs = store };
         var left = new WindowPlacement(210, 60, 520, 880);
         using (var app = DesktopApp.Open(options))
         {
@@ -97,9 +97,18 @@ public sealed class WindowModeTests
 
         using (var app = DesktopApp.Open(options))
         {
-            var window = WindowOf(app);
+            WindowOf(app);
             RunUntil(app, () => CoversMonitor(app), "opened fullscreen");
-            Press(app, window, "F11", () => app.Placement == left, "came back to " + left);
+            Assert.Equal(left with { Fullscreen = true }, app.Placement);
+        }
+
+        // --windowed on the command line wins over the stored mode, and the window is the one left.
+        using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
+        {
+            WindowOf(app);
+            app.RunFrames(30);
+            Assert.Equal(left, app.Placement);
+            Assert.False(app.Runtime.Window.Fullscreen);
         }
 
         // A place on a monitor that has since gone: the window opens whole on the one there is.

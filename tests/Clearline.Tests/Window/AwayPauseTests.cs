@@ -85,6 +85,31 @@ public class AwayPauseTests
         if (rescue is not null) Assert.InRange(rescue.Timer, offer - 0.11f, offer);
     }
 
+    // The player alt-tabs away with a shape held over the board: it goes back to the tray, and
+    // the button let go of later, wherever it is, drops nothing.
+    [Fact]
+    public void A_shape_held_when_the_window_is_left_goes_back_and_the_late_release_drops_nothing()
+    {
+        var round = RoundGame.Start(GameModeType.CLASSIC);
+        var game = round.Game;
+        round.SetTray(1, 1, 1);
+        round.PickAndHover(0, 4, 4);
+        Assert.NotEmpty(round.Previewed());
+
+        game.SetWindowFocused(false);
+        game.RunSeconds(1);
+        game.SetWindowFocused(true);
+        game.Pointer.Release();
+        game.RunSeconds(1);
+
+        Assert.Equal(["GamePlay", "Pause"], RoundGame.Windows());
+        Assert.Empty(round.Filled());
+        Assert.Empty(round.Previewed());
+        Assert.Equal(0, round.Play.MoveCount);
+        Assert.Equal(1, round.ShapeIdInSlot(0));
+        Assert.Equal(round.Tray.ShapeBlockParentTra[0].WorldRect.Centre, round.ShapeInSlot(0)!.WorldRect.Centre);
+    }
+
     [Fact]
     public void In_the_hall_going_away_only_quiets_the_music_and_opens_nothing()
     {
