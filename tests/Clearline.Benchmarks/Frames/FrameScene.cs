@@ -102,11 +102,19 @@ public static class FrameScene
         if (returning) CryptoData.SetBasicHelpShown(true);
         app.RunFrames(10);
         app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
-        app.RunFrames(20);
+        RunUntil(app, () => app.Runtime.Find("GameMode/Main-Root/Modes/Classic") is not null, "the mode selector");
+        app.RunFrames(30); // its pop-in
         app.ClickCanvas(app.Runtime.Find("GameMode/Main-Root/Modes/Classic")!.WorldRect.Centre);
-        app.RunFrames(90);
-        if (!GamePlay.HasInstance) throw new InvalidOperationException("the classic round did not start");
+        RunUntil(app, () => GamePlay.HasInstance && GameShapeBlockGenerator.Instance.ShapeBlockParentTra.All(s => GameShapeBlockGenerator.ShapeIn(s) is not null), "the classic round's tray");
+        app.RunFrames(40); // the shapes slide in
         return null;
+    }
+
+    // A busy machine makes frames long; wait for what the scene needs, not for a count of frames.
+    private static void RunUntil(DesktopApp app, Func<bool> done, string what)
+    {
+        for (var i = 0; i < 1200 && !done(); i++) app.Frame();
+        if (!done()) throw new InvalidOperationException($"{what} did not come");
     }
 
     private static Vector2 ShapeCentre(int slot) =>
