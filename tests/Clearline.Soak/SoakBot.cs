@@ -70,6 +70,7 @@ public sealed class SoakBot
         Game.Pages.Opened.Clear();
         Game.Ads.Rewarded.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
         Game.Ads.Interstitials.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
+        Game.Ads.Banners.RemoveAll(ad => ad.IsDestroyed);
     }
 
     private void Note(string what)
