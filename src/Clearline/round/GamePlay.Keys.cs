@@ -13,8 +13,9 @@ namespace Clearline.round;
 /// </summary>
 public sealed partial class GamePlay
 {
-    /// <summary>How opaque the ghost is, so the cells under it (and its preview) show through.</summary>
-    public const float GhostAlpha = 0.6f;
+    /// <summary>How opaque the ghost is, so the cells under it (and its preview) show through; it breathes by the pulse either way.</summary>
+    public const float GhostAlpha = 0.55f;
+    public const float GhostPulse = 0.2f;
 
     private ShapeBlockInfo? keyShape;
 
