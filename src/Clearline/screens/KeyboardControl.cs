@@ -79,7 +79,7 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
     /// An arrow that found no button that way inside a scrolled list (the shop) scrolls the list a
     /// step, so the buttons beyond its frame come within reach, and the ring moves on to them.
     /// </summary>
-    private void ScrollTowards(Button from, int up)
+    private void ScrollTowards(Component from, int up)
     {
         ScrollRect? list = null;
         for (var e = from.Element.Parent; e is not null && list is null; e = e.Parent) list = e.GetComponent<ScrollRect>();
