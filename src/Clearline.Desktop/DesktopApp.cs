@@ -51,7 +51,7 @@ public sealed class DesktopApp : IDisposable
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _mouse = new MousePump(Host.Runtime.Pointer);
-        _keys = new KeyboardPump(Host.Runtime.Keys);
+        _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
         _cursor = new CursorShape(Host.Runtime.Pointer);
         WindowIcon.Set(resources.Root);
         _window = new DesktopWindow();
@@ -140,12 +140,11 @@ public sealed class DesktopApp : IDisposable
         var startedAt = Raylib.GetTime();
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
-        if (FullscreenKeys.Pressed()) Runtime.Window.ToggleFullscreen();
+        _keys.Pump(); // F11 and Alt+Enter switch fullscreen here, before the window is tracked
         _window.Track(Runtime.Window);
         _memory?.Track(_window.Placement);
         var view = Viewport;
         _mouse.Pump(view);
-        _keys.Pump();
         Host.Step(delta);
         _cursor.Apply();
         _audio.Update();

@@ -1,17 +1,28 @@
 // Usage: XDG_DATA_HOME=$(mktemp -d) xvfb-run -a -s "-screen 0 800x1400x24" dotnet run --project tools/FeatureShots -- [outdir]
-// Saves review pictures in a 720 x 1280 window: the shop (top and scrolled), every block theme on a
-// round board, the statistics screen with its chart, and a clear caught in the middle of its sweep.
+// Saves review pictures in a 720 x 1280 window: the hall, the statistics screen with its chart, the
+// shop (top, scrolled, its unlock notice, a theme bought), the settings, every block theme on a round
+// board (theme-<name>.png), and a clear caught in the middle of its sweep. The colour-blind round
+// beside its simulations is then: dotnet run --project tools/ArtGen -- --simulate theme-colourblind.png out.png
+using System.Numerics;
+using Clearline.board;
 using Clearline.Desktop;
 using Clearline.monetisation;
+using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 using Clearline.round;
 using Clearline.screens;
 using Clearline.stats;
+using Clearline.storage;
+using Clearline.themes;
 
 var outDir = args.Length > 0 ? args[0] : "shots";
 Directory.CreateDirectory(outDir);
 using var app = DesktopApp.Open(720, 1280);
 app.RunFrames(10);
+CryptoData.SetBasicHelpShown(true);
+CryptoData.SetTimeHelpShown(true);
+CryptoData.SetBlastHelpShown(true);
+CryptoData.SetAdvanceHelpShown(true);
 CurrencyManager.Instance.AddCoinBalance(1200);
 void Tap(string path)
 {
@@ -20,7 +31,7 @@ void Tap(string path)
 }
 void Shot(string name) => app.SaveScreenshot(Path.Combine(outDir, name + ".png"));
 
-// Twenty rounds of CLASSIC and a few of TIMED, as a player would have them after an evening.
+// Twenty-odd rounds of CLASSIC and a few of TIMED, as a player would have them after an evening.
 var random = new Random(7);
 for (var i = 0; i < 24; i++)
 {
@@ -29,8 +40,9 @@ for (var i = 0; i < 24; i++)
 }
 for (var i = 0; i < 5; i++)
     PlayerStatistics.RecordRound(GameModeType.TIMED, 900 + i * 400, new RoundTally { Lines = 9 + i, BestDrop = 2, Seconds = 75 + i * 10 }, 0);
-Clearline.storage.CryptoData.SetGameBestScore(GameModeType.CLASSIC, 5410);
+CryptoData.SetGameBestScore(GameModeType.CLASSIC, 5410);
 
+app.RunFrames(60);
 Shot("hall");
 Tap("GameHall/Main-Root/Buttons/btn_stats");
 app.RunFrames(60);
@@ -41,10 +53,11 @@ app.RunFrames(30);
 Tap("GameHall/Main-Root/Buttons/btn_shop");
 app.RunFrames(60);
 Shot("shop");
-app.Runtime.Find("Shop/Main-Root/Viewport")!.GetComponent<ScrollRect>()!.ScrollTo(10000);
+var scroll = app.Runtime.Find("Shop/Main-Root/Viewport")!.GetComponent<ScrollRect>()!;
+scroll.ScrollTo(10000);
 app.RunFrames(5);
 Shot("shop-scrolled");
-app.Runtime.Find("Shop/Main-Root/Viewport")!.GetComponent<ScrollRect>()!.ScrollTo(0);
+scroll.ScrollTo(0);
 app.RunFrames(5);
 Tap("Shop/Main-Root/Viewport/Content/Card-pastel/btn_pastel");
 app.RunFrames(40);
@@ -57,4 +70,105 @@ app.RunFrames(30);
 Tap("GameHall/Main-Root/Buttons/btn_setting");
 app.RunFrames(60);
 Shot("settings");
+Tap("Setting/Main-Root/btn_close");
+app.RunFrames(30);
+
+// A board from the middle of a BLAST round, the same in every theme: two bombs, the ghost of a shape where it would land.
+string[] board =
+[
+    "..........",
+    ".......r..",
+    "..bb...r..",
+    "..bb......",
+    "......gg..",
+    ".oo...g...",
+    ".o...ccc..",
+    "pp...yy.mm",
+    ".pppyyyymm",
+    ".rrrcccggg",
+];
+var colours = new Dictionary<char, string> { ['r'] = "red", ['b'] = "blue", ['g'] = "green", ['o'] = "orange", ['c'] = "cyan", ['p'] = "purple", ['y'] = "yellow", ['m'] = "magenta" };
+var themes = ThemeManager.Instance;
+
+void StartRound(GameModeType mode)
+{
+    var stack = StackManager.Instance;
+    while (stack.PeekWindow() is { } w) app.Runtime.Destroy(stack.PopWindow());
+    app.RunFrames(1);
+    GameManager.gameMode = mode;
+    stack.SpawnUIScreen("GamePlay", true);
+    app.RunFrames(80);
+}
+
+void Paint(GamePlay play)
+{
+    for (var r = 0; r < board.Length; r++)
+        for (var c = 0; c < board[r].Length; c++)
+            if (colours.TryGetValue(board[r][c], out var colour))
+                play.GetBlock(r, c)!.SetBlockImage(themes.Resolve("cell_" + colour), 1);
+}
+
+void SetTray(params int[] shapes)
+{
+    var tray = GameShapeBlockGenerator.Instance;
+    foreach (var slot in tray.ShapeBlockParentTra)
+        if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) app.Runtime.Destroy(old);
+    app.RunFrames(1);
+    for (var i = 0; i < shapes.Length; i++) tray.CreateShapeWithID(tray.ShapeBlockParentTra[i], shapes[i]);
+    app.RunFrames(40);
+}
+
+Vector2 PointerFor(int slot, int row, int column)
+{
+    var play = GamePlay.Instance;
+    var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
+    var info = shape.GetComponent<ShapeBlockInfo>()!;
+    var target = play.GetBlock(row, column)!.Element.WorldRect.Centre;
+    return target - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
+}
+
+void Drag(int slot, int row, int column, bool release)
+{
+    var pointer = app.Runtime.Pointer;
+    var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
+    var from = shape.WorldRect.Centre;
+    var to = PointerFor(slot, row, column);
+    pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
+    app.Frame();
+    for (var i = 1; i <= 12; i++)
+    {
+        pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 12f)));
+        app.Frame();
+    }
+    if (!release) return;
+    pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
+    app.Frame();
+}
+
+foreach (var theme in themes.Themes)
+{
+    themes.MarkBought(theme);
+    themes.Use(theme);
+    StartRound(GameModeType.BLAST);
+    var play = GamePlay.Instance;
+    Paint(play);
+    play.GetBlock(0, 8)!.ConvertToBomb(7);
+    play.GetBlock(4, 1)!.ConvertToBomb(3);
+    SetTray(3, 16, 10);
+    // The ghost of a 2 x 2 square where it would land, as a held shape shows it.
+    foreach (var (r, c) in new[] { (2, 5), (2, 6), (3, 5), (3, 6) }) play.GetBlock(r, c)!.ShowHalfHighLightImage(themes.Resolve("cell_yellow"));
+    app.RunFrames(2);
+    Shot("theme-" + theme.Name);
+}
+
+// A clear in the middle of its sweep: two clears on consecutive drops, the second caught as its rows empty.
+themes.Use(themes.Classic);
+StartRound(GameModeType.CLASSIC);
+Paint(GamePlay.Instance);
+SetTray(3, 1, 10);
+Drag(1, 8, 0, release: true);   // a single completes row 8
+app.RunFrames(70);
+Drag(0, 8, 0, release: true);   // the vertical pair then completes row 9: a combo of two
+app.RunFrames(6 + 12);
+Shot("round-clear-sweep");
 Console.WriteLine($"Pictures in {Path.GetFullPath(outDir)}");

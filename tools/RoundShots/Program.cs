@@ -1,18 +1,29 @@
-// Usage: xvfb-run -a -s "-screen 0 800x1400x24" dotnet run --project tools/RoundShots -- [outdir]
+// Usage: xvfb-run -a -s "-screen 0 800x1400x24" dotnet run --project tools/RoundShots -- [outdir] [--fullscreen]
 // Plays a scripted classic round in a 720 x 1280 window and saves three pictures: a fresh round, a
-// shape held over the board with its preview, and two lines clearing mid-animation.
+// shape held over the board with its preview, and two lines clearing mid-animation. With --fullscreen
+// the held shape is also pictured with the window fullscreen (round_fullscreen.png, as big as the
+// screen: run it on a 1920x1080 one for the 16:9 picture), and the window then goes back.
 using System.Numerics;
 using Clearline.board;
 using Clearline.Desktop;
 using Clearline.Platform.Input;
 using Clearline.round;
 
-var outDir = args.Length > 0 ? args[0] : "shots";
+var fullscreenShot = args.Contains("--fullscreen");
+var outDir = args.FirstOrDefault(a => !a.StartsWith("--", StringComparison.Ordinal)) ?? "shots";
 Directory.CreateDirectory(outDir);
 using var app = DesktopApp.Open(720, 1280);
 app.RunFrames(10);
+// A returning player: the first-round help would lie over the pictures.
+Clearline.storage.CryptoData.SetBasicHelpShown(true);
 app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
-app.RunFrames(80);
+app.RunFrames(40);
+if (app.Runtime.Find("GameMode/Main-Root/Modes/Classic") is { } classic)
+{
+    app.ClickCanvas(classic.WorldRect.Centre);
+    app.RunFrames(40);
+}
+app.RunFrames(40);
 app.SaveScreenshot(Path.Combine(outDir, "round_fresh.png"));
 
 var play = GamePlay.Instance;
@@ -74,6 +85,16 @@ void Drag(int slot, int row, int column, bool release, Vector2 nudge = default)
 // The large corner held over the board's top, a little off the grid, previewing where it would land.
 Drag(1, 0, 4, release: false, nudge: new Vector2(22, 24));
 app.SaveScreenshot(Path.Combine(outDir, "round_held_preview.png"));
+if (fullscreenShot)
+{
+    // The same way the settings switch and F11 ask for it; the window takes a few frames to grow.
+    app.Runtime.Window.RequestFullscreen(true);
+    for (var i = 0; i < 300 && !(app.Runtime.Window.Fullscreen && app.Width > 720); i++) app.Frame();
+    app.RunFrames(10);
+    app.SaveScreenshot(Path.Combine(outDir, "round_fullscreen.png"));
+    app.Runtime.Window.RequestFullscreen(false);
+    for (var i = 0; i < 300 && (app.Runtime.Window.Fullscreen || app.Width != 720); i++) app.Frame();
+}
 pointer.Enqueue(new PointerInput(PointerInputKind.Release, pointer.LastPosition));
 app.RunFrames(40);
 

@@ -41,13 +41,27 @@ public sealed class KeyboardPump(KeyboardDispatcher keys)
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         var shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
-            ToggleFullscreen?.Invoke();
-        foreach (var (raylibKey, key, repeats) in Map)
+        // The queue of presses, not the key states: a tap pressed and released between two frames
+        // (a slow frame, a quick finger) is still one press.
+        for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
-            if (alt && key == Key.Enter) continue; // Alt+Enter belongs to the window
-            if (Raylib.IsKeyPressed(raylibKey) || (repeats && Raylib.IsKeyPressedRepeat(raylibKey)))
-                keys.Enqueue(new KeyPress(key, shift));
+            var raylibKey = (KeyboardKey)code;
+            var enter = raylibKey is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            if (raylibKey == KeyboardKey.F11 || (alt && enter))
+            {
+                ToggleFullscreen?.Invoke(); // the window's key: Alt+Enter never reaches the game as Enter
+                continue;
+            }
+            if (GameKey(raylibKey) is { } key) keys.Enqueue(new KeyPress(key, shift));
         }
+        foreach (var (raylibKey, key, repeats) in Map)
+            if (repeats && Raylib.IsKeyPressedRepeat(raylibKey)) keys.Enqueue(new KeyPress(key, shift));
+    }
+
+    private static Key? GameKey(KeyboardKey raylibKey)
+    {
+        foreach (var (r, key, _) in Map)
+            if (r == raylibKey) return key;
+        return null;
     }
 }

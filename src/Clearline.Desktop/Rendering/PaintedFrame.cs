@@ -50,7 +50,8 @@ public sealed class PaintedFrame
         ref readonly var b = ref _commands[old];
         return a.Kind == b.Kind && ReferenceEquals(a.Sprite, b.Sprite) && a.Rect.Equals(b.Rect) && a.Rotation == b.Rotation
             && a.Colour.Equals(b.Colour) && a.Fill == b.Fill && a.SliceScale == b.SliceScale && a.FontSize == b.FontSize
-            && a.Align == b.Align && a.Wrap == b.Wrap && a.Shadow == b.Shadow && a.Clipped == b.Clipped && a.ClipRect.Equals(b.ClipRect) && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
+            && a.Align == b.Align && a.Wrap == b.Wrap && a.Shadow == b.Shadow && a.Additive == b.Additive && a.Clipped == b.Clipped && a.ClipRect.Equals(b.ClipRect)
+            && string.Equals(a.Text, b.Text, StringComparison.Ordinal)
             && SameRect(bounds, _bounds[old]);
     }
 

@@ -17,6 +17,8 @@ public sealed class SpritePainter(TextureCache textures)
         var dest = view.ToWindow(c.Rect);
         if (dest.Width <= 0f || dest.Height <= 0f) return;
         var tint = ColourConvert.Premultiplied(c.Colour);
+        // Premultiplied blending with a coverage of 0 adds the colour to what is below.
+        if (c.Additive) tint.A = 0;
         var fill = Math.Clamp(c.Fill, 0f, 1f);
         var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? textures.Get(c.Sprite.Path, ShareOf(c, dest, view.Scale)) : null;
         // raylib turns clockwise on a y-down screen; the canvas turns counter-clockwise, y up.

@@ -19,6 +19,8 @@ public struct DrawCommand
     public TextAlign Align;
     public bool Wrap;
     public bool Shadow;
+    /// <summary>Light added over what is below (a highlighted button): the colour's alpha is how much.</summary>
+    public bool Additive;
     public UIElement? Source;
     /// <summary>Drawn only inside ClipRect (a masked list), in canvas units.</summary>
     public bool Clipped;

@@ -5,13 +5,14 @@ namespace Clearline.Platform.Drawing;
 
 /// <summary>
 /// Where an element ends up on the canvas while the tree is walked for drawing. Tint is draw-only
-/// feedback for a button's subtree: above 0 it brightens (hover, focus), below 0 it greys (disabled).
+/// feedback for a button's subtree: above 0 its pictures get that much light added (hover, focus),
+/// below 0 everything in it greys (disabled).
 /// </summary>
 public readonly record struct Placement(Vector2 Position, Vector2 Scale, float Alpha, RectF Rect, float Tint = 0f)
 {
+    /// <summary>The colour as the button's state shows it (greyed when disabled).</summary>
     public Colour Shade(Colour c)
     {
-        if (Tint > 0f) return new Colour(c.R + (1 - c.R) * Tint, c.G + (1 - c.G) * Tint, c.B + (1 - c.B) * Tint, c.A);
         if (Tint < 0f)
         {
             var t = -Tint;

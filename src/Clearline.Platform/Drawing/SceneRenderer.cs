@@ -14,7 +14,7 @@ public sealed class SceneRenderer
     private readonly record struct Lifted(UIElement Element, Vector2 Position, Vector2 Scale, float Alpha, float Tint, int Order, int Sequence);
 
     /// <summary>How much a highlighted button brightens toward white.</summary>
-    public const float HighlightTint = 0.16f;
+    public const float HighlightTint = 0.22f;
 
     private readonly List<Lifted> _lifted = [];
 

@@ -78,7 +78,7 @@ public sealed class FocusRing
             if (along < 1f) continue;
             var across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
             if (across > along) continue; // outside the 45° cone: not "that way"
-            var cost = along + 2f * across;
+            var cost = along + across;
             if (cost < bestCost)
             {
                 bestCost = cost;

@@ -8,6 +8,8 @@ namespace Clearline.Platform.Scene;
 public sealed class Image : Component, IDrawable, IPointerTarget
 {
     public Sprite? sprite;
+    /// <summary>Drawn instead of the sprite while the button it belongs to is disabled (a grey pill for a coloured one).</summary>
+    public Sprite? disabledSprite;
     public Colour color = Colour.White;
     public bool raycastTarget = true;
     public bool preserveAspect;
@@ -33,12 +35,20 @@ public sealed class Image : Component, IDrawable, IPointerTarget
             if (w / h > aspect) w = h * aspect; else h = w / aspect;
             rect = new RectF(rect.X + (rect.Width - w) / 2, rect.Y + (rect.Height - h) / 2, w, h);
         }
-        ref var c = ref list.Add(sprite is null ? DrawKind.Rect : DrawKind.Sprite, Element);
-        c.Sprite = sprite;
+        var shown = placement.Tint < 0f && disabledSprite is not null ? disabledSprite : sprite;
+        ref var c = ref list.Add(shown is null ? DrawKind.Rect : DrawKind.Sprite, Element);
+        c.Sprite = shown;
         c.Rect = rect;
         c.Rotation = Element.Rotation;
         c.Colour = placement.Shade(color.WithAlpha(a));
         c.Fill = type == ImageType.Filled ? Math.Clamp(fillAmount, 0, 1) : 1f;
         c.SliceScale = sliceScale * MathF.Abs(placement.Scale.Y);
+        if (placement.Tint <= 0f || sprite is null) return;
+        // A highlighted button: the same picture once more, as light added over itself.
+        var lit = c;
+        ref var glow = ref list.Add(DrawKind.Sprite, Element);
+        glow = lit;
+        glow.Colour = new Colour(1f, 1f, 1f, placement.Tint * a);
+        glow.Additive = true;
     }
 }

@@ -11,4 +11,6 @@ internal struct Particle
     public float Size;
     public float Spin;
     public float Rotation;
+    /// <summary>A burst's own picture; null draws the effect's sprite.</summary>
+    public Sprite? Sprite;
 }

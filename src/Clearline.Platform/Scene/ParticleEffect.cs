@@ -5,7 +5,8 @@ namespace Clearline.Platform.Scene;
 
 /// <summary>
 /// A small sprite emitter in the element's rectangle: particles rise (or fall) and fade. It runs in
-/// game time on a fixed pool, so a playing effect allocates nothing per frame.
+/// game time (the clock of the part of the scene it lies in, so it holds with a held round) on a
+/// fixed pool, so a playing effect allocates nothing per frame.
 /// </summary>
 public sealed class ParticleEffect : Component, IDrawable
 {
@@ -56,9 +57,31 @@ public sealed class ParticleEffect : Component, IDrawable
         for (var i = 0; i < count; i++) Spawn();
     }
 
+    /// <summary>
+    /// A burst of particles flying out in every direction from a point (relative to the element's
+    /// centre), drawn with the given sprite (the effect's own when null).
+    /// </summary>
+    public void EmitAt(Vector2 localPosition, int count, Sprite? burstSprite = null)
+    {
+        for (var i = 0; i < count && _count < MaxParticles; i++)
+        {
+            var angle = (float)(_random.NextDouble() * Math.PI * 2);
+            var speed = speedMin + (float)_random.NextDouble() * (speedMax - speedMin);
+            _particles[_count++] = new Particle
+            {
+                Position = localPosition,
+                Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
+                Life = lifetime * (0.6f + 0.4f * (float)_random.NextDouble()),
+                Size = sizeMin + (float)_random.NextDouble() * (sizeMax - sizeMin),
+                Spin = ((float)_random.NextDouble() - 0.5f) * 360f,
+                Sprite = burstSprite,
+            };
+        }
+    }
+
     protected internal override void Update()
     {
-        var dt = Runtime.Clock.Delta;
+        var dt = (Element.ClockHere?.Clock ?? Runtime.Clock).Delta;
         if (dt <= 0) return;
         for (var i = 0; i < _count; i++)
         {
@@ -101,12 +124,13 @@ public sealed class ParticleEffect : Component, IDrawable
 
     public void Draw(DrawList list, in Placement placement)
     {
-        if (sprite is null) return;
         var centre = placement.Rect.Centre;
         var scale = MathF.Abs(placement.Scale.Y);
         for (var i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
+            var picture = p.Sprite ?? sprite;
+            if (picture is null) continue;
             var k = p.Age / p.Life;
             var col = new Colour(
                 startColor.R + (endColor.R - startColor.R) * k,
@@ -116,7 +140,7 @@ public sealed class ParticleEffect : Component, IDrawable
             var s = p.Size * scale;
             var pos = centre + p.Position * scale;
             ref var c = ref list.Add(DrawKind.Sprite, Element);
-            c.Sprite = sprite;
+            c.Sprite = picture;
             c.Rect = new RectF(pos.X - s / 2, pos.Y - s / 2, s, s);
             c.Rotation = p.Rotation;
             c.Colour = col;

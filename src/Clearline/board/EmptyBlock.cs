@@ -31,6 +31,17 @@ public sealed class EmptyBlock : Component
     private float _alphaFrom;
     private UIElement? _flash;
 
+    // The short squash of a cell a shape has just settled on.
+    private const float SquashSeconds = 0.22f;
+    private bool _squashing;
+    private double _squashStart;
+
+    /// <summary>The clock of the round the cell belongs to: its animations hold while the round is held.</summary>
+    private Platform.Time.GameClock Clock => Element.ClockHere?.Clock ?? Runtime.Clock;
+
+    /// <summary>The squash after a drop is running.</summary>
+    public bool IsSquashing => _squashing;
+
     /// <summary>The clear animation is running.</summary>
     public bool IsClearing => _clearing;
 
@@ -66,8 +77,13 @@ public sealed class EmptyBlock : Component
     /// <summary>Empties the cell at once; its image shrinks over 0.35 s and fades over 0.3 s.</summary>
     public void ClearEmptyBlockImage()
     {
+        if (_squashing)
+        {
+            _squashing = false;
+            blockImage.Element.Scale = Vector2.One;
+        }
         _clearing = true;
-        _clearStart = Runtime.Clock.Time;
+        _clearStart = Clock.Time;
         _scaleFrom = blockImage.Element.Scale.X;
         _alphaFrom = blockImage.color.A;
         EmptyLogically();
@@ -126,9 +142,17 @@ public sealed class EmptyBlock : Component
         isBomb = false;
     }
 
+    /// <summary>The block just dropped here settles: it flattens a little and springs back, after a delay (cells further from the anchor land a moment later).</summary>
+    public void Squash(float delay = 0f)
+    {
+        _squashing = true;
+        _squashStart = Clock.Time + delay;
+    }
+
     private void SetLook(Sprite? sprite, float alpha)
     {
         _clearing = false;
+        _squashing = false;
         IsAwaitingImageClear = false;
         if (_flash is not null) _flash.Alpha = 0f;
         blockImage.Element.Scale = Vector2.One;
@@ -138,8 +162,9 @@ public sealed class EmptyBlock : Component
 
     protected override void Update()
     {
+        if (_squashing) UpdateSquash();
         if (!_clearing) return;
-        var t = (float)(Runtime.Clock.Time - _clearStart);
+        var t = (float)(Clock.Time - _clearStart);
         var image = blockImage.Element;
         if (t >= ShrinkSeconds)
         {
@@ -155,6 +180,23 @@ public sealed class EmptyBlock : Component
         blockImage.color = Colour.White.WithAlpha(_alphaFrom * MathF.Max(0f, 1f - t / FadeSeconds));
         // The flash is a child of the image, so it fades and shrinks with it as well.
         if (_flash is not null) _flash.Alpha = _alphaFrom * MathF.Max(0f, 1f - t / FlashSeconds);
+    }
+
+    private void UpdateSquash()
+    {
+        var t = (float)(Clock.Time - _squashStart);
+        if (t < 0f) return;
+        var image = blockImage.Element;
+        if (t >= SquashSeconds)
+        {
+            _squashing = false;
+            image.Scale = Vector2.One;
+            return;
+        }
+        // Wide and low at first, a small rebound, then still.
+        var k = t / SquashSeconds;
+        var d = 0.16f * MathF.Sin(k * MathF.PI * 1.5f) * (1f - k);
+        image.Scale = new Vector2(1f + d, 1f - d);
     }
 
     // A short swell before the cell collapses reads as the block popping rather than fading out.

@@ -95,6 +95,7 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
         if (saved is not null)
         {
             var play = GamePlay.Instance;
+            play.statistics?.Resume();
             var catalogue = GameShapeBlockGenerator.Instance.CurrentShapeBlockList;
             for (var r = 0; r < saved.EmptyBlockList.Count; r++)
             {

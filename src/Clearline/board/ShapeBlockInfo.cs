@@ -32,13 +32,14 @@ public sealed class ShapeBlockInfo : Component, IPressable
     /// <summary>A tray shape can be picked up while the round's board is open.</summary>
     public bool CanPress => GamePlay.HasInstance && GamePlay.Instance.IsPlayable && ShapeBlockItems.Count > 0;
 
-    // Held by the keys the shape is a see-through ghost, so the board and its preview show under it.
+    // Held by the keys the shape is a see-through ghost that breathes, so the board and its
+    // preview show under it and it never passes for blocks already placed.
     protected override void Update()
     {
         var ghost = GamePlay.HasInstance && GamePlay.Instance.IsHeldByKeys && GamePlay.Instance.IsHeld(Element);
-        if (ghost == _ghost) return;
+        if (ghost) Element.Alpha = GamePlay.GhostAlpha + GamePlay.GhostPulse * MathF.Sin((float)Runtime.Clock.UnscaledTime * 5f);
+        else if (_ghost) Element.Alpha = 1f;
         _ghost = ghost;
-        Element.Alpha = ghost ? GamePlay.GhostAlpha : 1f;
     }
 
     public void CreateBlockList()

@@ -13,6 +13,8 @@ public sealed partial class GamePlay
     private static readonly Wait RowsBeforeColumns = Wait.Seconds(0.1f);
     private static readonly Wait PraiseShown = Wait.Seconds(1f);
 
+    private Sprite? dropSprite;
+
     public void CheckEmptyBlockBoardStatus()
     {
         if (placedCells.Count == 0) return;
@@ -33,7 +35,12 @@ public sealed partial class GamePlay
         foreach (var c in columnIds)
             if (GetEntireColumn(c) is { } column) breakingColumns.Add(column);
 
-        if (breakingRows.Count > 0 || breakingColumns.Count > 0)
+        var lines = breakingRows.Count + breakingColumns.Count;
+        feel?.OnDropChecked(lines);
+        statistics?.OnDropChecked(lines);
+        // The pieces that fly from the clearing cells are the dropped shape's.
+        dropSprite = n > 0 ? placed[0].blockImage.sprite : null;
+        if (lines > 0)
             StartCoroutine(BreakAllCompletedLines(breakingRows, breakingColumns, n));
         else
         {
@@ -114,9 +121,11 @@ public sealed partial class GamePlay
         }
         yield return Wait.NextFrame;
 
-        foreach (var line in breakingRows) StartCoroutine(BreakThisLine(line));
+        // The rescue's clear places no shape: its bursts take each cell's own picture.
+        var burst = placingShapeBlockCount > 0 ? dropSprite : null;
+        foreach (var line in breakingRows) StartCoroutine(BreakLine(line, burst));
         if (breakingRows.Count > 0) yield return RowsBeforeColumns;
-        foreach (var line in breakingColumns) StartCoroutine(BreakThisLine(line));
+        foreach (var line in breakingColumns) StartCoroutine(BreakLine(line, burst));
         GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
         OnLinesCleared(TotalBreakingLines);
         // A drop's last step outside the bomb modes (the rescue's clear places no cells and is no drop).
@@ -124,12 +133,18 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Empties a line's images one by one, left to right or top to bottom, 0.02 s apart.</summary>
-    public IEnumerator BreakThisLine(List<EmptyBlock> breakingLine)
+    public IEnumerator BreakThisLine(List<EmptyBlock> breakingLine) => BreakLine(breakingLine, null);
+
+    private IEnumerator BreakLine(List<EmptyBlock> breakingLine, Sprite? burst)
     {
         foreach (var cell in breakingLine)
         {
             // A cell that took a new look since the board check (a preview, a new drop) keeps it.
-            if (cell.IsAwaitingImageClear) cell.ClearEmptyBlockImage();
+            if (cell.IsAwaitingImageClear)
+            {
+                if ((burst ?? cell.blockImage.sprite) is { } pieces) feel?.Burst(cell, pieces);
+                cell.ClearEmptyBlockImage();
+            }
             yield return CellClearGap;
         }
     }

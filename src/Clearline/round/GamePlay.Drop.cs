@@ -113,6 +113,7 @@ public sealed partial class GamePlay
         if (HighlightingEmptyBlockList.Count > 0)
         {
             SetImageToPlacingBlocks();
+            feel?.OnShapePlaced(HighlightingEmptyBlockList);
             Runtime.Destroy(shape);
             currentShape = null;
             MoveCount++;

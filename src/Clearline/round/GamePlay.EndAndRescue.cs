@@ -38,6 +38,8 @@ public sealed partial class GamePlay
     private void SetGameOver()
     {
         isGameOver = true;
+        // The feel stops with the round: no praise or shake stays frozen behind the offer or the end screen.
+        feel?.StopAll();
         ReturnHeldShape();
         showingTimer = 0;
         countTimer = false;
@@ -51,6 +53,7 @@ public sealed partial class GamePlay
         GameProgressManager.Instance.ClearProgress();
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
         var score = ScoreManager.Instance.GetScore();
+        statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
         var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
         GameManager.Instance.DoubleForVideo = false;
         // The wait runs on game time: the round's own clock stands still under the end screen.

@@ -21,6 +21,10 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     public UIElement? Excellent;
     public UIElement? Great;
     public UIElement? Good;
+    /// <summary>The round's feel (squash, bursts, combo praise, shake); nothing of the rules.</summary>
+    public RoundFeel? feel;
+    /// <summary>The round as the statistics count it.</summary>
+    public stats.RoundStatistics? statistics;
     public List<EmptyBlock> EmptyBlockList = [];
     public int MoveCount;
     public int totalFreeRescueDone;

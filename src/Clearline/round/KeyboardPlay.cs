@@ -25,7 +25,8 @@ public static class KeyboardPlay
     public static bool TryHandle(KeyPress key)
     {
         if (key.Slot < 0 || !RoundInFront(out var play)) return false;
-        play.PickWithKeys(key.Slot);
+        // Playing, not choosing a button: the focus ring steps aside until Tab or an arrow asks for it.
+        if (play.PickWithKeys(key.Slot)) play.Runtime.Focus.Hide();
         return true;
     }
 

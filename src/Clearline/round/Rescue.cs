@@ -8,7 +8,8 @@ namespace Clearline.round;
 
 /// <summary>
 /// The rescue offer: ten seconds to watch a video (once a round) or pay 200 coins to play on.
-/// Letting the time run out or closing ends the round.
+/// Letting the time run out or closing ends the round. Without 200 coins the coin button looks
+/// disabled and a press on it says so; the offer stays open and its countdown runs on.
 /// </summary>
 [ChildPath("Main-Root/Option/txt_recuereason")]
 public sealed class Rescue : Component
@@ -16,6 +17,9 @@ public sealed class Rescue : Component
     public const int RescuePrice = 200;
 
     public Button? watchVideoBtn;
+    public Button? coinsBtn;
+    /// <summary>"Not enough coins!", over the coin button when it is pressed without them.</summary>
+    public HintBubble? notEnoughHint;
     public Text? rescueReasonTxt;
     public Text? FillTimer;
     public Image? FillImager;
@@ -30,13 +34,27 @@ public sealed class Rescue : Component
     protected override void OnEnable()
     {
         if (rescueReasonTxt is not null) rescueReasonTxt.text = ReasonText(GamePlayUI.Instance.currentGameOverReson);
+        if (coinsBtn is not null)
+        {
+            coinsBtn.onDisabledClick.RemoveListener(OnRescueUsingCoins);
+            coinsBtn.onDisabledClick.AddListener(OnRescueUsingCoins);
+            CurrencyManager.OnCoinBalanceUpdated += OnCoinBalanceUpdated;
+            OnCoinBalanceUpdated(CurrencyManager.Instance.GetCoinBalance());
+        }
         if (watchVideoBtn is null) return;
         var free = GameManager.Instance.FreeRescue;
         watchVideoBtn.interactable = free;
         watchVideoBtn.Element.Alpha = free ? 1f : 0.3f;
     }
 
+    protected override void OnDisable() => CurrencyManager.OnCoinBalanceUpdated -= OnCoinBalanceUpdated;
+
     protected override void Start() => ResumeTimer();
+
+    private void OnCoinBalanceUpdated(int balance)
+    {
+        if (coinsBtn is not null) coinsBtn.interactable = balance >= RescuePrice;
+    }
 
     public static string ReasonText(GameOverReason reason) => reason switch
     {
@@ -86,7 +104,8 @@ public sealed class Rescue : Component
         // This button has no click sound of its own.
         if (!InputManager.Instance.CanInput(0.25f, true)) return;
         if (CurrencyManager.Instance.DeductBalance(RescuePrice)) GamePlay.Instance.OnRescueDone(false);
-        else GamePlay.Instance.OnRescueDiscarded();
+        // Too few coins is a reason to say, not a choice to end the round: the offer stays open.
+        else if (coinsBtn is not null && notEnoughHint is not null) notEnoughHint.ShowOver(coinsBtn.Element);
     }
 
     public void OnCloseBtnClick()

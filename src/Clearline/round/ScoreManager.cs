@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Clearline.monetisation;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
 using Clearline.Platform.Time;
 using Clearline.screens;
 using Clearline.storage;
@@ -18,6 +19,8 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     private Text highScore = null!;
     private UIElement scoreAnimator = null!;
     private Text txtAnimatedText = null!;
+    /// <summary>The soft tick of the count-up, every third step.</summary>
+    public SoundClip? tickSound;
     private int currentScore;
 
     protected override void Start()
@@ -30,7 +33,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     {
         var old = currentScore;
         currentScore = Saturating.Add(old, scoreToAdd);
-        StartCoroutine(SetScore(old, currentScore));
+        StartCoroutine(SetScore(old, currentScore, tick: doAnimate));
         if (!doAnimate) return;
         scoreAnimator.WorldPosition = Runtime.ScreenToWorld(Runtime.Pointer.LastPosition);
         txtAnimatedText.text = "+" + scoreToAdd.ToString(CultureInfo.InvariantCulture);
@@ -39,7 +42,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         scoreAnimator.SetActive(true);
     }
 
-    public IEnumerator SetScore(int lastScore, int currentScore)
+    public IEnumerator SetScore(int lastScore, int currentScore, bool tick = false)
     {
         // The ten texts are made up front: the frames of the count-up then only swap references.
         var step = (currentScore - lastScore) / CountUpSteps;
@@ -55,6 +58,7 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         for (var i = 0; i < CountUpSteps - 1; i++)
         {
             txtScore.text = texts[i];
+            if (tick && step != 0 && i % 3 == 0) audio.AudioManager.Instance.PlaySound(tickSound);
             yield return Wait.EndOfFrame;
         }
         txtScore.text = texts[CountUpSteps - 1];

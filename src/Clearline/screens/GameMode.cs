@@ -1,5 +1,6 @@
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
+using Clearline.monetisation;
 using Clearline.round;
 
 namespace Clearline.screens;
@@ -7,7 +8,9 @@ namespace Clearline.screens;
 /// <summary>
 /// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
 /// The round's mode changes only when a round of the chosen mode starts; a locked mode is offered
-/// to the unlock notice, and declining it leaves the round (and its mode) as it was.
+/// to the unlock notice, and declining it leaves the round (and its mode) as it was. A locked mode
+/// that the wallet cannot pay for looks disabled; a press on it opens the notice already saying why
+/// (with its free-coins way out) instead of offering a purchase that would be refused.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
@@ -27,7 +30,15 @@ public sealed class GameMode : Component
             if (ModeUnlocks.IsUnlocked(Lockable[i])) ShadImg[i].SetActive(false);
             var price = ShadImg[i].Find("Price/Label")?.GetComponent<Text>();
             if (price is not null) price.text = CoinBalance.Format(ModeRules.Of(Lockable[i]).UnlockPrice);
+            if (ShadImg[i].Parent?.GetComponent<Button>() is { } card) SetAffordable(card, Lockable[i]);
         }
+    }
+
+    private static void SetAffordable(Button card, GameModeType mode)
+    {
+        card.interactable = ModeUnlocks.IsUnlocked(mode) || CurrencyManager.Instance.GetCoinBalance() >= ModeRules.Of(mode).UnlockPrice;
+        card.onDisabledClick.RemoveAllListeners();
+        card.onDisabledClick.AddListener(() => Choose(mode));
     }
 
     public void OnClassicBtnClick()
@@ -53,7 +64,13 @@ public sealed class GameMode : Component
     private static void Choose(GameModeType mode)
     {
         if (!ButtonContract.Accept()) return;
-        if (ModeUnlocks.IsUnlocked(mode)) StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
-        else StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>()?.Offer(mode);
+        if (ModeUnlocks.IsUnlocked(mode))
+        {
+            StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+            return;
+        }
+        var notice = StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)?.GetComponent<NoticeUnlockMode>();
+        notice?.Offer(mode);
+        if (CurrencyManager.Instance.GetCoinBalance() < ModeRules.Of(mode).UnlockPrice) notice?.HintMove();
     }
 }

@@ -102,13 +102,18 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             moveCount = play.MoveCount,
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
+        play.statistics?.Save();
     }
 
     /// <summary>The snapshot stored for the current mode, or null when there is none or it cannot be read.</summary>
     public PreviousSessionData? GetPreviousSessionData() => SnapshotReader.Read(CryptoData.GetGameProgress(), GameManager.gameMode);
 
     /// <summary>Deletes the stored snapshot of the current mode only.</summary>
-    public void ClearProgress() => CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);
+    public void ClearProgress()
+    {
+        CryptoPrefs.DeleteKey("GameProgress" + GameManager.gameMode);
+        stats.RoundStatistics.Forget();
+    }
 
     /// <summary>A new element of that name whose text is value (the board's "Row").</summary>
     public static XElement CreateXElement(string elementName, string value) => new(elementName, value);

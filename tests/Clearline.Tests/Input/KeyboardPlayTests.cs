@@ -117,7 +117,7 @@ public class KeyboardPlayTests
         var round = Round(Corner3, Single, Square2);
         round.Game.Keys.Press(Key.One);
         var corner = round.ShapeInSlot(0)!;
-        Assert.Equal(GamePlay.GhostAlpha, corner.Alpha);
+        Assert.InRange(corner.Alpha, GamePlay.GhostAlpha - GamePlay.GhostPulse, GamePlay.GhostAlpha + GamePlay.GhostPulse);
         round.Game.RunSeconds(0.3); // a pick is a press: the next waits out its input lock
         round.Game.Keys.Press(Key.Three);
         round.Game.RunSeconds(0.3);

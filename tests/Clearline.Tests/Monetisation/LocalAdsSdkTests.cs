@@ -1,5 +1,6 @@
 using Clearline.monetisation;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services.Ads;
 using Clearline.round;
@@ -121,4 +122,62 @@ public class LocalAdsSdkTests
     [InlineData("lots", 1.0)]
     public void The_fill_rate_comes_from_the_environment(string? value, double expected) =>
         Assert.Equal(expected, LocalAdsOptions.FromEnvironment(v => v == "CLEARLINE_AD_FILL" ? value : null).FillRate);
+
+    [Fact]
+    public void Play_on_a_sample_ad_opens_nothing_and_says_so_for_a_moment()
+    {
+        var (game, sdk) = Start();
+        AdManager.Instance.ShowInterstitial();
+        game.RunSeconds(0.5);
+        Assert.DoesNotContain("This is a sample ad", game.Runtime.DrawList.Texts());
+        game.Pointer.Tap("AdInterstitial/Play");
+        game.RunSeconds(0.3);
+        Assert.Contains("This is a sample ad", game.Runtime.DrawList.Texts());
+        Assert.Empty(game.Pages.Opened);
+        Assert.NotNull(sdk.OpenOverlay);
+        game.RunSeconds(AdOverlayNoteSeconds);
+        Assert.DoesNotContain("This is a sample ad", game.Runtime.DrawList.Texts());
+    }
+
+    private const float AdOverlayNoteSeconds = 1.8f; // how long the note stays, fades included
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_bottom_panel_and_Esc_close_the_ad_once_closing_is_allowed(bool rewarded)
+    {
+        var (game, sdk) = Start();
+        var ads = AdManager.Instance;
+        if (rewarded)
+        {
+            ads.CurrentRewardType = REWARD_TYPE.COIN;
+            ads.ShowRewardVideo(REWARD_TYPE.COIN);
+        }
+        else ads.ShowInterstitial();
+        game.RunSeconds(0.5);
+        var name = rewarded ? "AdRewarded" : "AdInterstitial";
+        // While it counts down the panel is no button; an interstitial's Esc waits for its close button too.
+        game.Pointer.Tap($"{name}/Countdown");
+        if (!rewarded) game.Keys.Press(Key.Escape);
+        game.RunFrames(1);
+        Assert.NotNull(sdk.OpenOverlay);
+
+        game.RunSeconds(5.1);
+        game.Pointer.Tap($"{name}/Countdown");
+        game.RunFrames(1);
+        Assert.Null(sdk.OpenOverlay);
+        Assert.Equal(rewarded ? 10 : 0, Coins);
+
+        // Esc on the next one, as soon as closing is allowed (a video: at once, without its reward).
+        if (rewarded)
+        {
+            game.RunSeconds(1.1);
+            ads.ShowRewardVideo(REWARD_TYPE.COIN);
+            game.RunSeconds(0.5);
+            game.Keys.Press(Key.Escape);
+            game.RunFrames(1);
+            Assert.Null(sdk.OpenOverlay);
+            Assert.Equal(10, Coins);
+        }
+    }
 }

@@ -95,17 +95,24 @@ public class RoundEndTests
     }
 
     [Theory]
-    [InlineData(150, false, 151)] // nothing paid; the end screen then credits its 1 coin
-    [InlineData(200, true, 0)]
-    public void The_coin_button_rescues_for_200_coins_and_ends_the_round_when_they_are_short(int coins, bool rescued, int left)
+    [InlineData(0, false)]
+    [InlineData(150, false)]
+    [InlineData(199, false)]
+    [InlineData(200, true)]
+    public void The_coin_button_rescues_for_200_coins_and_when_they_are_short_says_so_and_the_offer_stays(int coins, bool rescued)
     {
         var game = RoundGame.Start(coins: coins).Game;
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        var button = game.Get("Rescue/Main-Root/btn_coins").GetComponent<Button>()!;
+        Assert.Equal(rescued, button.interactable);
         game.Pointer.Tap("Rescue/Main-Root/btn_coins");
         game.RunSeconds(1);
-        Assert.Equal(left, CurrencyManager.Instance.GetCoinBalance());
-        Assert.Equal(rescued ? ["GamePlay"] : ["GamePlay", "GameOver"], RoundGame.Windows());
+        Assert.Equal(rescued ? 0 : coins, CurrencyManager.Instance.GetCoinBalance());
+        Assert.Equal(rescued ? ["GamePlay"] : ["GamePlay", "Rescue"], RoundGame.Windows());
         Assert.Equal(rescued ? 1 : 0, GamePlay.Instance.totalCoinRescueDone);
+        if (rescued) return;
+        Assert.True(game.Get("Rescue/Main-Root/NotEnough").ActiveSelf);
+        Assert.True(game.Screen<Rescue>("Rescue").IsCounting);
     }
 
     [Fact]

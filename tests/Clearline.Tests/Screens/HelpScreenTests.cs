@@ -27,12 +27,23 @@ public class HelpScreenTests
         Assert.False(rules.ActiveSelf);
         Assert.True(modes.ActiveSelf);
         Assert.Equal(1f, modes.Alpha);
+        Assert.True(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
+
+        // The last page, the keyboard's: no arrow further on.
+        var keys = game.Get("Help/Main-Root/Pages/Keys");
+        game.Pointer.Tap("Help/Main-Root/Footer/btn_next");
+        game.RunSeconds(0.3);
+        Assert.False(modes.ActiveSelf);
+        Assert.True(keys.ActiveSelf);
         Assert.False(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
 
         game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
         game.RunSeconds(0.3);
+        game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
+        game.RunSeconds(0.3);
         Assert.True(rules.ActiveSelf);
         Assert.False(modes.ActiveSelf);
+        Assert.False(keys.ActiveSelf);
 
         game.Pointer.Tap("Help/Main-Root/btn_close");
         game.RunSeconds(0.3);

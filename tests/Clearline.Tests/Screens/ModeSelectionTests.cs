@@ -107,13 +107,15 @@ public class ModeSelectionTests
     }
 
     [Fact]
-    public void With_298_coins_TIMED_is_refused_and_every_accepted_Yes_shakes_the_hint_again()
+    public void With_298_coins_TIMED_looks_disabled_its_notice_says_why_at_once_and_every_accepted_Yes_shakes_the_hint_again()
     {
         var game = Game(298);
         OpenSelector(game);
+        Assert.False(game.Get("GameMode/Main-Root/Modes/Timed").GetComponent<Button>()!.interactable);
+        Assert.True(game.Get("GameMode/Main-Root/Modes/Classic").GetComponent<Button>()!.interactable);
         Tap(game, "GameMode/Main-Root/Modes/Timed");
         var hint = game.Get("NoticeUnlockMode/Main-Root/Hint");
-        Assert.False(hint.ActiveSelf);
+        Assert.True(hint.ActiveSelf);
         var shakes = hint.GetComponent<Animator>()!;
 
         for (var i = 0; i < 3; i++)
