@@ -17,7 +17,10 @@ public static class DesktopServices
             new LocalAdsSdk(AdsOptions(adFillRate)),
             new SilentAnalytics(),
             new DesktopPages(),
-            new CultureDeviceLanguage());
+            new CultureDeviceLanguage())
+        {
+            Notices = Console.Error,
+        };
 
     // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
     public static SqlitePreferenceStore DurableStore(string? folder = null) => new(folder ?? SqlitePreferenceStore.DefaultFolder());
