@@ -196,7 +196,7 @@ public sealed class FocusRing
     private Component Default(IReadOnlyList<Component> list)
     {
         foreach (var b in list)
-            if (AvoidByDefault is null || !AvoidByDefault(b)) return b;
+            if (b is not Button { notDefaultFocus: true } && (AvoidByDefault is null || !AvoidByDefault(b))) return b;
         return list[0];
     }
 
