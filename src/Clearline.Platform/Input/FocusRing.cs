@@ -19,10 +19,13 @@ public sealed class FocusRing
 
     /// <summary>The ring's picture, a nine-sliced rounded outline.</summary>
     public const string RingSprite = "focus_ring";
+    /// <summary>The ring around a square button, which in this game is a round one.</summary>
+    public const string RoundRingSprite = "focus_ring_round";
     private const float RingMargin = 9f;
 
     private readonly SceneGraph _scene;
     private Sprite? _ringSprite;
+    private Sprite? _roundRingSprite;
     private readonly PointerDispatcher _pointer;
     /// <summary>How far Left or Right moves a focused slider.</summary>
     public const float SliderStep = 0.1f;
@@ -70,7 +73,7 @@ public sealed class FocusRing
         _focused = list[((i + direction) % list.Count + list.Count) % list.Count];
     }
 
-    /// <summary>The nearest button whose centre lies that way (within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
+    /// <summary>The nearest button that lies that way (its nearest point within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
     public void Towards(Vector2 direction)
     {
         var list = Candidates();
@@ -82,7 +85,9 @@ public sealed class FocusRing
         foreach (var b in list)
         {
             if (b == _focused) continue;
-            var d = b.Element.WorldRect.Centre - from;
+            // Toward the nearest point of the other button, so a wide one below a small one is straight down.
+            var r = b.Element.WorldRect;
+            var d = new Vector2(Math.Clamp(from.X, r.X, r.X + r.Width), Math.Clamp(from.Y, r.Y, r.Y + r.Height)) - from;
             var along = Vector2.Dot(d, direction);
             if (along < 1f) continue;
             var across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);
@@ -162,12 +167,15 @@ public sealed class FocusRing
     internal void Draw(DrawList list)
     {
         if (!Visible || _focused is null || _focused.Element.IsDestroyed) return;
-        _ringSprite ??= _focused.Runtime.Resources.GetSprite(RingSprite);
-        if (_ringSprite is null) return;
         var r = _focused.Element.WorldRect;
+        var round = MathF.Abs(r.Width - r.Height) <= 0.1f * r.Width;
+        var sprite = round
+            ? _roundRingSprite ??= _focused.Runtime.Resources.GetSprite(RoundRingSprite)
+            : _ringSprite ??= _focused.Runtime.Resources.GetSprite(RingSprite);
+        if (sprite is null) return;
         var grow = r.Width * (_focused.Element.FeedbackScale - 1f) / 2;
         ref var c = ref list.Add(DrawKind.Sprite, _focused.Element);
-        c.Sprite = _ringSprite;
+        c.Sprite = sprite;
         c.Rect = new RectF(r.X - RingMargin - grow, r.Y - RingMargin - grow, r.Width + 2 * (RingMargin + grow), r.Height + 2 * (RingMargin + grow));
         c.Colour = Colour.White;
         c.SliceScale = 0.5f;

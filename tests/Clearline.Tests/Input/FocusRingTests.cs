@@ -133,13 +133,16 @@ public class FocusRingTests
         game.RunFrames(1);
         var list = game.Runtime.DrawList;
         var last = list[list.Count - 1];
-        Assert.Equal(FocusRing.RingSprite, last.Sprite?.Name);
+        // The coin button is round: a round ring; the wide Play button gets the rounded rectangle.
+        Assert.Equal(FocusRing.RoundRingSprite, last.Sprite?.Name);
         Assert.Same(game.Get("GameHall/Main-Root/Coin-Balance/btn_icon"), last.Source);
+        game.Keys.Press(Key.Down);
+        Assert.Equal(FocusRing.RingSprite, list[list.Count - 1].Sprite?.Name);
 
         game.Pointer.Press(new System.Numerics.Vector2(0, -600));
         game.Pointer.Release();
         Assert.False(game.Runtime.Focus.Visible);
-        Assert.DoesNotContain(list.Items.ToArray(), c => c.Sprite?.Name == FocusRing.RingSprite);
+        Assert.DoesNotContain(list.Items.ToArray(), c => c.Sprite?.Name is FocusRing.RingSprite or FocusRing.RoundRingSprite);
     }
 
     [Fact]
@@ -169,5 +172,16 @@ public class FocusRingTests
         Assert.Equal("slider_music", Focused(game));
         game.Keys.Press(Key.Down);
         Assert.NotEqual("slider_music", Focused(game));
+    }
+
+    [Fact]
+    public void Down_from_a_small_button_at_the_side_reaches_the_wide_one_below_it()
+    {
+        var game = Opened("Setting");
+        game.Keys.Press(Key.Tab);
+        for (var i = 0; i < 12 && Focused(game) != "btn_shake"; i++) game.Keys.Press(Key.Tab);
+        Assert.Equal("btn_shake", Focused(game));
+        game.Keys.Press(Key.Down);
+        Assert.Equal("btn_language", Focused(game));
     }
 }

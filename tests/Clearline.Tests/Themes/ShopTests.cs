@@ -46,6 +46,9 @@ public class ShopTests
         Assert.Equal(["GameHall", "Shop", "NoticeUnlockMode"], Names());
         Assert.Contains("Pastel", game.Get("NoticeUnlockMode/Main-Root/Description").GetComponent<Text>()!.text);
         Assert.Equal("Unlock theme", game.Get("NoticeUnlockMode/Main-Root/Header/Title").GetComponent<Text>()!.text);
+        // The notice shows the theme itself, a small board in its sprites, where a mode shows its badge.
+        Assert.False(game.Get("NoticeUnlockMode/Main-Root/Badge").ActiveSelf);
+        Assert.Equal("pastel", game.Get("NoticeUnlockMode/Main-Root/ThemePreview").GetComponent<ThemePreview>()!.Theme?.Name);
 
         Tap(game, "NoticeUnlockMode/Main-Root/btn_yes");
         Assert.Equal(left, CurrencyManager.Instance.GetCoinBalance());
@@ -135,5 +138,22 @@ public class ShopTests
         Assert.Equal(scroll.MaxOffset, scroll.Offset);
         Tap(game, Card("colourblind") + "/btn_colourblind");
         Assert.Equal("colourblind", ThemeManager.Instance.InUse.Name);
+    }
+
+    [Fact]
+    public void The_arrows_scroll_the_list_to_reach_the_cards_beyond_its_frame_and_back()
+    {
+        var game = Shop(0);
+        var scroll = game.Get("Shop/Main-Root/Viewport").GetComponent<ScrollRect>()!;
+        game.Runtime.Focus.Focus(game.Get(Card("wood") + "/btn_wood").GetComponent<Button>()!);
+        for (var i = 0; i < 3; i++) game.Keys.Press(Clearline.Platform.Input.Key.Down);
+        Assert.Equal("btn_colourblind", game.Runtime.Focus.Focused?.Element.Name);
+        Assert.True(scroll.Offset > 0);
+        game.Keys.Press(Clearline.Platform.Input.Key.Enter);
+        game.RunSeconds(0.3);
+        Assert.Equal("colourblind", ThemeManager.Instance.InUse.Name);
+        for (var i = 0; i < 4; i++) game.Keys.Press(Clearline.Platform.Input.Key.Up);
+        Assert.Equal(0f, scroll.Offset);
+        Assert.StartsWith("btn_", game.Runtime.Focus.Focused?.Element.Name);
     }
 }
