@@ -14,8 +14,11 @@ namespace Clearline.round;
 public sealed partial class GamePlay
 {
     /// <summary>How opaque the ghost is, so the cells under it (and its preview) show through; it breathes by the pulse either way.</summary>
-    public const float GhostAlpha = 0.55f;
-    public const float GhostPulse = 0.2f;
+    public const float GhostAlpha = 0.75f;
+    public const float GhostPulse = 0.15f;
+
+    /// <summary>Canvas units the ghost floats above its cells, over its shadow, so it reads as held and its preview shows.</summary>
+    public const float GhostLift = 14f;
 
     private ShapeBlockInfo? keyShape;
 
@@ -46,6 +49,7 @@ public sealed partial class GamePlay
         if (IsHeldByKeys) PutBackWithKeys();
         PickUp(shape);
         keyShape = shape;
+        dragShadow?.Show(shape);
         var (rows, columns) = Extent(shape);
         ghostRow = (boardRows - rows) / 2;
         ghostColumn = (boardColumns - columns) / 2;
@@ -93,7 +97,7 @@ public sealed partial class GamePlay
         var anchor = AnchorCell(shape);
         if (anchor is null) return;
         // At scale 1 a shape's local units are canvas units: its anchor cell lands on the board cell's centre.
-        shape.Element.WorldPosition = anchor.Element.WorldRect.Centre - shape.firstBlock.traBlock.LocalPosition;
+        shape.Element.WorldPosition = anchor.Element.WorldRect.Centre - shape.firstBlock.traBlock.LocalPosition + new Vector2(0, GhostLift);
         hittingBlock = anchor.Element;
         CheckCanPlaceShape(anchor.Element);
     }
