@@ -22,7 +22,7 @@ public sealed class WindowModeTests
     private static string WindowOf(DesktopApp app)
     {
         app.RunFrames(2);
-        var ids = XDo.Run("search", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
+        var ids = XDo.Run("search", "--all", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
         return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
     }
 
