@@ -17,15 +17,18 @@ public static class DesktopServices
             new LocalAdsSdk(AdsOptions(adFillRate)),
             new SilentAnalytics(),
             new DesktopPages(),
-            new CultureDeviceLanguage());
+            new CultureDeviceLanguage())
+        {
+            Notices = Console.Error,
+        };
 
     // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
     public static SqlitePreferenceStore DurableStore(string? folder = null) => new(folder ?? SqlitePreferenceStore.DefaultFolder());
 
-    // The command line's fill rate wins over CLEARLINE_AD_FILL.
-    private static LocalAdsOptions AdsOptions(double? fillRate)
+    /// <summary>The stand-in ads' options: the command line's fill rate wins over CLEARLINE_AD_FILL.</summary>
+    public static LocalAdsOptions AdsOptions(double? fillRate, Func<string, string?>? environment = null)
     {
-        var options = LocalAdsOptions.FromEnvironment();
+        var options = LocalAdsOptions.FromEnvironment(environment);
         return fillRate is { } fill ? options with { FillRate = Math.Clamp(fill, 0, 1) } : options;
     }
 }

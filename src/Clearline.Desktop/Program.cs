@@ -1,4 +1,5 @@
 using Clearline.Desktop.Launch;
+using Clearline.Desktop.Startup;
 using Clearline.Desktop.Windowing;
 using Clearline.localisation;
 using Clearline.Platform.Services;
@@ -8,6 +9,22 @@ namespace Clearline.Desktop;
 public static class Program
 {
     public static int Main(string[] args)
+    {
+        // First of all, before anything reads the culture (the runtime aborts on a malformed LANG).
+        LocaleGuard.Apply(Environment.GetEnvironmentVariable);
+        try
+        {
+            return Run(args);
+        }
+        catch (Exception e) when (ResourceFault.Is(e))
+        {
+            // One line naming the file; a stack trace tells the player nothing.
+            Console.Error.WriteLine($"Clearline cannot go on: a game file is missing or broken: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(string[] args)
     {
         WindowsConsole.AttachToParent();
         var options = LaunchOptions.Parse(args, out var error);
@@ -32,7 +49,16 @@ public static class Program
                     : $"Clearline {GameVersion.Number}");
                 return 0;
             case LaunchCommand.Reset:
-                return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error);
+                // A running game would write its own data back over the reset one.
+                using (var resetLock = DataFolderLock.TryTake(dataFolder))
+                {
+                    if (resetLock is null)
+                    {
+                        Console.Error.WriteLine(AlreadyRunningNotice.Line(dataFolder));
+                        return 1;
+                    }
+                    return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error);
+                }
         }
 
         if (options.Language is { } code && !languages.Contains(code, StringComparer.Ordinal))
@@ -48,6 +74,16 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
+
+        // Taken before the store is opened, held until the process ends.
+        using var instance = DataFolderLock.TryTake(dataFolder);
+        if (instance is null)
+        {
+            Console.Error.WriteLine(AlreadyRunningNotice.Line(dataFolder));
+            AlreadyRunningNotice.Show();
+            return 0;
+        }
+
         try
         {
             using var app = DesktopApp.Open(new DesktopAppOptions

@@ -25,7 +25,10 @@ public sealed class HeadlessHost
         // The recorder stamps each clip with game time; a clip played during boot, before Host is set, reads 0.
         Effects = new RecordingEffectsPlayer(() => Host?.Runtime.Clock.Time ?? 0);
         // A test may run the desktop's own ads instead of the fake.
-        var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage);
+        var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage)
+        {
+            Notices = Notices,
+        };
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
         Keys = new KeyboardSimulator(this);
@@ -41,6 +44,8 @@ public sealed class HeadlessHost
     public SilentAnalytics Analytics { get; }
     public FixedDeviceLanguage DeviceLanguage { get; }
     public PointerSimulator Pointer { get; }
+    /// <summary>The notices the game wrote (what the desktop prints on the terminal).</summary>
+    public StringWriter Notices { get; } = new();
     public KeyboardSimulator Keys { get; }
 
     public double Time => Runtime.Clock.Time;

@@ -90,6 +90,7 @@ public sealed class Runtime
     public IAnalytics Analytics => Services.Analytics;
     public IExternalPages Pages => Services.Pages;
     public IDeviceLanguage DeviceLanguage => Services.DeviceLanguage;
+    public TextWriter Notices => Services.Notices;
 
     public int TargetFrameRate { get; set; } = 60;
 

@@ -12,4 +12,8 @@ public sealed record RuntimeServices(
     IAdsSdk Ads,
     IAnalytics Analytics,
     IExternalPages Pages,
-    IDeviceLanguage DeviceLanguage);
+    IDeviceLanguage DeviceLanguage)
+{
+    /// <summary>Where one-line notices go (stored data set aside and why): the terminal on the desktop.</summary>
+    public TextWriter Notices { get; init; } = TextWriter.Null;
+}

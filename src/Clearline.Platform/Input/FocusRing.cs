@@ -5,11 +5,12 @@ using Clearline.Platform.Scene;
 namespace Clearline.Platform.Input;
 
 /// <summary>
-/// The keyboard's focus: one button at a time, shown by a ring. The buttons it moves between are
-/// those a click at their centre would press now, so a window in front (or an ad overlay) takes the
-/// ring without being told, and a hidden or covered button is never reached. Tab goes in reading
-/// order (rows from the top, left to right in a row), the arrows to the nearest button that way.
-/// The ring shows on the first key and hides on the first pointer press.
+/// The keyboard's focus: one button (or slider) at a time, shown by a ring. The ones it moves between
+/// are those a press at their centre would reach now, so a window in front (or an ad overlay) takes
+/// the ring without being told, and a hidden or covered button is never reached. Tab goes in reading
+/// order (rows from the top, left to right in a row), the arrows to the nearest one that way; on a
+/// slider Left and Right change its value instead. The ring shows on the first key and hides on the
+/// first pointer press.
 /// </summary>
 public sealed class FocusRing
 {
@@ -23,9 +24,13 @@ public sealed class FocusRing
     private readonly SceneGraph _scene;
     private Sprite? _ringSprite;
     private readonly PointerDispatcher _pointer;
-    private readonly List<Button> _all = [];
-    private readonly List<Button> _candidates = [];
-    private Button? _focused;
+    /// <summary>How far Left or Right moves a focused slider.</summary>
+    public const float SliderStep = 0.1f;
+
+    private readonly List<Button> _buttons = [];
+    private readonly List<Slider> _sliders = [];
+    private readonly List<Component> _candidates = [];
+    private Component? _focused;
 
     internal FocusRing(SceneGraph scene, PointerDispatcher pointer)
     {
@@ -33,18 +38,22 @@ public sealed class FocusRing
         _pointer = pointer;
     }
 
-    /// <summary>The focused button while the ring is shown.</summary>
-    public Button? Focused => Visible ? _focused : null;
+    /// <summary>The focused button or slider while the ring is shown.</summary>
+    public Component? Focused => Visible ? _focused : null;
 
     public bool Visible { get; private set; }
 
     /// <summary>Buttons the ring does not land on by itself when it has to choose (a window's back button, which Esc reaches anyway).</summary>
-    public Predicate<Button>? AvoidByDefault { get; set; }
+    public Predicate<Component>? AvoidByDefault { get; set; }
 
     /// <summary>Tab (Shift+Tab backwards), the arrows, and Enter or Space; false for any other key.</summary>
     public bool HandleNavigation(KeyPress key)
     {
         if (key.Key == Key.Tab) Next(key.Shift ? -1 : 1);
+        else if (key.Key is Key.Left or Key.Right && Focused is Slider slider && IsReachable(slider))
+        {
+            if (slider.interactable) slider.value += key.Key == Key.Right ? SliderStep : -SliderStep;
+        }
         else if (key.IsArrow) Towards(new Vector2(key.Step.X, key.Step.Y));
         else if (key.IsConfirm) Press();
         else return false;
@@ -68,7 +77,7 @@ public sealed class FocusRing
         if (list.Count == 0) return;
         if (Reveal(list)) return;
         var from = _focused!.Element.WorldRect.Centre;
-        Button? best = null;
+        Component? best = null;
         var bestCost = float.MaxValue;
         foreach (var b in list)
         {
@@ -93,12 +102,12 @@ public sealed class FocusRing
     {
         var list = Candidates();
         if (list.Count == 0 || Reveal(list)) return false;
-        _focused!.Click();
+        if (_focused is Button button) button.Click();
         return true;
     }
 
-    /// <summary>Puts the ring on this button (tests, a window that knows its first choice).</summary>
-    public void Focus(Button button)
+    /// <summary>Puts the ring on this button or slider (tests, a window that knows its first choice).</summary>
+    public void Focus(Component button)
     {
         _focused = button;
         Visible = true;
@@ -106,29 +115,38 @@ public sealed class FocusRing
 
     public void Hide() => Visible = false;
 
-    /// <summary>True when a click at the button's centre would press it now.</summary>
-    public bool IsReachable(Button b)
+    /// <summary>True when a click at the button's centre would press it now (for a slider: a press there would move it).</summary>
+    public bool IsReachable(Component c)
     {
-        if (!b.IsActiveAndEnabled) return false;
-        var rect = b.Element.WorldRect;
+        if (!c.IsActiveAndEnabled) return false;
+        var rect = c.Element.WorldRect;
         if (rect.Width <= 0.5f || rect.Height <= 0.5f) return false;
-        if (ParentAlpha(b.Element) < MinAlpha) return false;
-        return _pointer.ClickTargetAt(rect.Centre) == b;
+        if (ParentAlpha(c.Element) < MinAlpha) return false;
+        return c is Slider ? _pointer.PressTargetAt(rect.Centre) == c : _pointer.ClickTargetAt(rect.Centre) == c;
     }
 
-    /// <summary>Every reachable button, in reading order.</summary>
-    public IReadOnlyList<Button> Candidates()
+    /// <summary>Every reachable button and slider, in reading order.</summary>
+    public IReadOnlyList<Component> Candidates()
     {
-        _all.Clear();
-        if (_pointer.ModalRoot is { IsDestroyed: false } modal) modal.GetComponentsInChildren(_all);
+        _buttons.Clear();
+        _sliders.Clear();
+        if (_pointer.ModalRoot is { IsDestroyed: false } modal) Collect(modal);
         else
             foreach (var root in _scene.Roots)
-                if (root.ActiveSelf) root.GetComponentsInChildren(_all);
+                if (root.ActiveSelf) Collect(root);
         _candidates.Clear();
-        foreach (var b in _all)
+        foreach (var b in _buttons)
             if (IsReachable(b)) _candidates.Add(b);
+        foreach (var s in _sliders)
+            if (IsReachable(s)) _candidates.Add(s);
         SortReadingOrder(_candidates);
         return _candidates;
+    }
+
+    private void Collect(UIElement root)
+    {
+        root.GetComponentsInChildren(_buttons);
+        root.GetComponentsInChildren(_sliders);
     }
 
     /// <summary>Frame step: a focused button that went away (its window closed or was covered) passes the ring on.</summary>
@@ -162,7 +180,7 @@ public sealed class FocusRing
     }
 
     // The ring was hidden, or its button went away: show it on a sensible button and stop there.
-    private bool Reveal(IReadOnlyList<Button> list)
+    private bool Reveal(IReadOnlyList<Component> list)
     {
         if (Visible && _focused is not null && IndexOf(list, _focused) >= 0) return false;
         if (!Visible && _focused is not null && IndexOf(list, _focused) >= 0)
@@ -175,14 +193,14 @@ public sealed class FocusRing
         return true;
     }
 
-    private Button Default(IReadOnlyList<Button> list)
+    private Component Default(IReadOnlyList<Component> list)
     {
         foreach (var b in list)
-            if (AvoidByDefault is null || !AvoidByDefault(b)) return b;
+            if (b is not Button { notDefaultFocus: true } && (AvoidByDefault is null || !AvoidByDefault(b))) return b;
         return list[0];
     }
 
-    private static int IndexOf(IReadOnlyList<Button> list, Button b)
+    private static int IndexOf(IReadOnlyList<Component> list, Component b)
     {
         for (var i = 0; i < list.Count; i++)
             if (list[i] == b) return i;
@@ -197,7 +215,7 @@ public sealed class FocusRing
     }
 
     /// <summary>Rows from the top (a button joins a row when its centre is within half the row's first height), left to right in each.</summary>
-    internal static void SortReadingOrder(List<Button> buttons)
+    internal static void SortReadingOrder(List<Component> buttons)
     {
         buttons.Sort(static (a, b) => b.Element.WorldRect.Centre.Y.CompareTo(a.Element.WorldRect.Centre.Y));
         var start = 0;
@@ -206,7 +224,7 @@ public sealed class FocusRing
             var first = buttons[start].Element.WorldRect;
             var end = start + 1;
             while (end < buttons.Count && MathF.Abs(buttons[end].Element.WorldRect.Centre.Y - first.Centre.Y) <= first.Height / 2) end++;
-            buttons.Sort(start, end - start, Comparer<Button>.Create(static (a, b) => a.Element.WorldRect.Centre.X.CompareTo(b.Element.WorldRect.Centre.X)));
+            buttons.Sort(start, end - start, Comparer<Component>.Create(static (a, b) => a.Element.WorldRect.Centre.X.CompareTo(b.Element.WorldRect.Centre.X)));
             start = end;
         }
     }

@@ -77,6 +77,9 @@ public sealed class PointerDispatcher(SceneGraph scene)
     /// <summary>The click handler a press and release at p would reach now.</summary>
     public Component? ClickTargetAt(Vector2 p) => FindHandler<IPointerClickHandler>(HitTest(p));
 
+    /// <summary>The press handler a press at p would reach now.</summary>
+    public Component? PressTargetAt(Vector2 p) => FindHandler<IPointerDownHandler>(HitTest(p));
+
     private void Handle(PointerInput input)
     {
         if (input.Kind == PointerInputKind.Leave)

@@ -14,6 +14,8 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public readonly ButtonClickedEvent onDisabledClick = new();
     public bool interactable = true;
     public float pressedScale = 0.94f;
+    /// <summary>The focus ring never lands here by itself (a close button: back reaches it anyway).</summary>
+    public bool notDefaultFocus;
 
     /// <summary>Under the pointer or the focus ring now.</summary>
     public bool Highlighted => Runtime.Pointer.HoveredButton == this || Runtime.Focus.Focused == this;

@@ -10,7 +10,12 @@ public sealed class SceneGraph(Runtime runtime)
 {
     private readonly List<UIElement> _roots = [];
     private readonly List<Component> _live = [];
+    // Components waiting for their first frame, in the order they became active; the set answers
+    // "already waiting?" and "still waiting?" at once, so creating or removing n costs O(n), not O(n²).
     private readonly List<Component> _pendingStart = [];
+    private readonly HashSet<Component> _pendingStartSet = [];
+    // Removed this frame; they leave _live in one pass at the end of it.
+    private readonly HashSet<Component> _removedFromLive = [];
     private readonly List<UIElement> _toDestroy = [];
     private readonly List<Component> _componentsToDestroy = [];
     private readonly HashSet<UIElement> _building = [];
@@ -86,7 +91,7 @@ public sealed class SceneGraph(Runtime runtime)
         {
             c.IsEnabledNow = true;
             c.OnEnable();
-            if (!c.StartCalled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+            if (!c.StartCalled && _pendingStartSet.Add(c)) _pendingStart.Add(c);
         }
     }
 
@@ -133,7 +138,8 @@ public sealed class SceneGraph(Runtime runtime)
             _pendingStart.Clear();
             foreach (var c in _updateScratch)
             {
-                if (c.StartCalled || !c.IsActiveAndEnabled) continue;
+                // No longer in the set: removed since it began to wait.
+                if (!_pendingStartSet.Remove(c) || c.StartCalled || !c.IsActiveAndEnabled) continue;
                 c.StartCalled = true;
                 c.Start();
             }
@@ -162,6 +168,9 @@ public sealed class SceneGraph(Runtime runtime)
             _toDestroy.Clear();
             foreach (var e in batch) RemoveNow(e);
         }
+        if (_removedFromLive.Count == 0) return;
+        _live.RemoveAll(_removedFromLive.Contains);
+        _removedFromLive.Clear();
     }
 
     private void RemoveNow(UIElement e)
@@ -187,8 +196,8 @@ public sealed class SceneGraph(Runtime runtime)
             runtime.Tweens.KillAll(x);
             foreach (var c in x.ComponentList)
             {
-                _live.Remove(c);
-                _pendingStart.Remove(c);
+                _removedFromLive.Add(c);
+                _pendingStartSet.Remove(c);
             }
         }
         e.DetachFromParent();
@@ -203,8 +212,8 @@ public sealed class SceneGraph(Runtime runtime)
         if (c.AwakeCalled) c.OnDestroy();
         runtime.Scheduler.CancelOwner(c, routines: true);
         c.Inert = true;
-        _live.Remove(c);
-        _pendingStart.Remove(c);
+        _removedFromLive.Add(c);
+        _pendingStartSet.Remove(c);
         e.ComponentList.Remove(c);
     }
 

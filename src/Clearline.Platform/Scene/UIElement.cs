@@ -95,7 +95,8 @@ public sealed class UIElement
 
     public void SetAsLastSibling()
     {
-        if (Parent is null) return;
+        // A new child is already last: no search through its n siblings (a board of n cells is built so).
+        if (Parent is null || Parent._children[^1] == this) return;
         Parent._children.Remove(this);
         Parent._children.Add(this);
     }

@@ -32,7 +32,9 @@ public sealed class FileResources : IResources
         string? text = null;
         foreach (var candidate in new[] { path, path + ".xml", path + ".txt" })
         {
-            var full = Path.Combine(Root, candidate);
+            // Only files inside the resources folder: a path with ".." or a rooted one reads nothing.
+            var full = Path.GetFullPath(Path.Combine(Root, candidate));
+            if (!full.StartsWith(Path.GetFullPath(Root) + Path.DirectorySeparatorChar, StringComparison.Ordinal)) continue;
             if (File.Exists(full)) { text = File.ReadAllText(full); break; }
         }
         _texts[path] = text;
@@ -57,7 +59,15 @@ public sealed class FileResources : IResources
     {
         var manifest = Path.Combine(Root, "sprites", "sprites.xml");
         if (!File.Exists(manifest)) return;
-        var doc = XDocument.Load(manifest);
+        XDocument doc;
+        try
+        {
+            doc = XDocument.Load(manifest);
+        }
+        catch (System.Xml.XmlException e)
+        {
+            throw new InvalidDataException($"{manifest} is not well-formed XML ({e.Message})", e);
+        }
         foreach (var s in doc.Root!.Elements("Sprite"))
         {
             var name = (string?)s.Attribute("name") ?? throw new InvalidDataException($"{manifest}: a Sprite without a name");

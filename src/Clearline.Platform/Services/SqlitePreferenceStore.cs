@@ -7,8 +7,10 @@ namespace Clearline.Platform.Services;
 /// The desktop preference store: one SQLite file, prefs.db, in the game's data folder. Every change
 /// is its own committed transaction (rollback journal, synchronous=FULL), so a crash, a kill or a
 /// power cut loses at most the write in flight. Reads come from a cache loaded at start-up.
-/// A file that is not a usable database is kept aside and a fresh one started; a write that fails
-/// later keeps its value in memory and is retried with the next change. Neither stops the game.
+/// A file that is not a usable database, or whose table has another shape or rows that are not a
+/// text key with a text value, is kept aside under a name with the time and a fresh one started;
+/// the readable entries of such a table are carried over. A write that fails later keeps its value
+/// in memory and is retried with the next change. Neither stops the game.
 /// The rollback journal rather than WAL: at rest the whole store is the one file, which is what a
 /// player copies, backs up or sends in, and the game writes seldom enough not to need WAL's speed.
 /// </summary>
@@ -23,17 +25,22 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     // Changes not yet on disk: a value, or null for a deleted key. Replayed after _clearPending.
     private readonly Dictionary<string, string?> _pending = new(StringComparer.Ordinal);
     private readonly TextWriter _report;
+    private readonly TimeProvider _clock;
+    // Entries read from a file that had to be set aside; they go into the fresh one.
+    private readonly Dictionary<string, string> _salvaged = new(StringComparer.Ordinal);
     private SqliteConnection? _connection;
     private bool _clearPending;
     private bool _writeFailureReported;
 
     /// <param name="dataFolder">The folder that holds prefs.db; created when missing.</param>
     /// <param name="report">Where the one-line notices go (standard error unless a test says otherwise).</param>
-    public SqlitePreferenceStore(string dataFolder, TextWriter? report = null)
+    /// <param name="clock">The time a damaged file's kept name carries.</param>
+    public SqlitePreferenceStore(string dataFolder, TextWriter? report = null, TimeProvider? clock = null)
     {
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         _report = report ?? Console.Error;
+        _clock = clock ?? TimeProvider.System;
         Open();
     }
 
@@ -127,10 +134,21 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             return;
         }
         KeptAsidePath = aside;
+        var carried = _salvaged.Count;
+        foreach (var (key, value) in _salvaged) _pending[key] = value;
+        _salvaged.Clear();
+        var kept = carried > 0 ? $" with the {carried} readable entries carried over" : "";
         if (TryConnect() is var (again, _))
+        {
+            foreach (var (key, value) in _pending) _cache[key] = value!;
             Report($"Clearline: {FilePath} {why}; it was kept as {aside}, but a fresh one cannot be made ({again}); settings and progress will not be kept after this run.");
+        }
         else
-            Report($"Clearline: {FilePath} {why}; it was kept as {aside} and a fresh one was started.");
+        {
+            foreach (var (key, value) in _pending) _cache[key] = value!;
+            WritePending();
+            Report($"Clearline: {FilePath} {why}; it was kept as {aside} and a fresh one was started{kept}.");
+        }
     }
 
     /// <summary>Null once open; otherwise why not, and whether the file itself is at fault.</summary>
@@ -139,9 +157,9 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         try
         {
             _connection = Connect();
-            if (Load(_connection)) return null;
+            if (Load(_connection) is not { } damage) return null;
             Close();
-            return ("is damaged", true);
+            return (damage, true);
         }
         catch (SqliteException e)
         {
@@ -158,12 +176,17 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    /// <summary>Moves the file (and any journal beside it) to prefs.db.damaged-n, the first free n.</summary>
+    /// <summary>
+    /// Moves the file (and any journal beside it) to prefs.db.damaged-yyyyMMdd-HHmmss (UTC), with -2,
+    /// -3 ... after it when that name is taken.
+    /// </summary>
     private string? KeepAside()
     {
+        // Gregorian digits whatever the player's culture (a Buddhist-calendar year would read as 2569).
+        var stamp = FilePath + ".damaged-" + _clock.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         for (var n = 1; n < 1000; n++)
         {
-            var target = $"{FilePath}.damaged-{n}";
+            var target = n == 1 ? stamp : $"{stamp}-{n}";
             if (Taken(target) || CompanionSuffixes.Any(s => Taken(target + s))) continue;
             try
             {
@@ -200,21 +223,52 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         return connection;
     }
 
-    /// <summary>False when the file reads as a database but fails its integrity check.</summary>
-    private bool Load(SqliteConnection connection)
+    /// <summary>
+    /// Null once the entries are in the cache; otherwise why the file is damaged: it fails its
+    /// integrity check, its table has other columns, or some row is not a text key with a text value
+    /// (then the readable rows wait in _salvaged for the fresh file).
+    /// </summary>
+    private string? Load(SqliteConnection connection)
     {
         // The first read of the file: one that is not a database at all throws here.
         var check = Scalar(connection, "PRAGMA quick_check");
-        if (!string.Equals(check, "ok", StringComparison.Ordinal)) return false;
+        if (!string.Equals(check, "ok", StringComparison.Ordinal)) return "is damaged";
         Execute(connection, "PRAGMA journal_mode=DELETE");
         Execute(connection, "PRAGMA synchronous=FULL");
-        Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
-        _cache.Clear();
-        using var select = connection.CreateCommand();
-        select.CommandText = "SELECT key, value FROM prefs";
-        using var reader = select.ExecuteReader();
-        while (reader.Read()) _cache[reader.GetString(0)] = reader.GetString(1);
-        return true;
+        var columns = Columns(connection);
+        if (columns.Count == 0)
+        {
+            Execute(connection, "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
+            columns = Columns(connection);
+        }
+        var hasBoth = columns.ContainsKey("key") && columns.ContainsKey("value");
+        // The writes upsert on the key, so the key must be the table's whole primary key.
+        var shaped = hasBoth && columns.Count == 2 && columns["key"] == 1 && columns["value"] == 0;
+        var unreadable = hasBoth
+            ? Count(connection, "SELECT count(*) FROM prefs WHERE typeof(key) <> 'text' OR typeof(value) <> 'text'")
+            : 0;
+        var target = shaped && unreadable == 0 ? _cache : _salvaged;
+        target.Clear();
+        if (hasBoth)
+        {
+            using var select = connection.CreateCommand();
+            select.CommandText = "SELECT key, value FROM prefs WHERE typeof(key) = 'text' AND typeof(value) = 'text'";
+            using var reader = select.ExecuteReader();
+            while (reader.Read()) target[reader.GetString(0)] = reader.GetString(1);
+        }
+        if (!shaped) return "holds a table of another shape";
+        return unreadable == 0 ? null : $"has {unreadable} entries without a text key or value";
+    }
+
+    /// <summary>The prefs table's columns by name, each with its place in the primary key (0: not in it).</summary>
+    private static Dictionary<string, long> Columns(SqliteConnection connection)
+    {
+        using var info = connection.CreateCommand();
+        info.CommandText = "SELECT name, pk FROM pragma_table_info('prefs')";
+        using var reader = info.ExecuteReader();
+        var columns = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
+        while (reader.Read()) columns[reader.GetString(0)] = reader.GetInt64(1);
+        return columns;
     }
 
     private void WritePending()
@@ -262,6 +316,13 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = sql;
         return command.ExecuteScalar() as string;
+    }
+
+    private static long Count(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -86,8 +86,9 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
     }
 
     /// <summary>
-    /// Restores a resumed round onto the new board (cells, bombs, score, moves, time) and its tray,
-    /// then deletes the stored snapshot, also when there was nothing to restore.
+    /// Restores a resumed round onto the new board (cells, bombs, score, moves, time) and its tray.
+    /// The stored snapshot stays until the round writes it again (at its first frame), so a round
+    /// left at any moment is kept; with nothing to restore any stored entry is deleted.
     /// </summary>
     public void SetupPreviousSessionData()
     {
@@ -115,6 +116,7 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
             if (ModeRules.Current.Countdown) play.timeSlider?.SetRemainingTime(saved.remainingTime);
             // The tray comes back now, well before its first fill 0.5 s into the round, so these shapes stay.
             GameShapeBlockGenerator.Instance.SetupPreviousSessionShapes();
+            return;
         }
         GameProgressManager.Instance.ClearProgress();
     }

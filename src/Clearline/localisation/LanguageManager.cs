@@ -47,8 +47,11 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     protected override void Awake()
     {
         if (LanguageList.Count == 0) LanguageList = LanguageListReader.Read(Runtime.Resources);
-        // A device-derived code is not stored: the next launch follows the device again.
-        var code = CryptoPrefs.HasKey("LanguageCode") ? CryptoData.GetLanguageCode(defaultLangCode) : GetSystemLanguageCode();
+        // A device-derived code is not stored: the next launch follows the device again. The stored
+        // code names a file to load, so only a language of the list is taken from the store.
+        var stored = CryptoPrefs.HasKey("LanguageCode") ? CryptoData.GetLanguageCode(defaultLangCode) : null;
+        var code = stored is not null && IsListed(stored) ? stored : GetSystemLanguageCode();
+        if (!IsListed(code)) code = defaultLangCode;
         currentLangCode = code;
         InitLanguageXML(code, out xDocText);
         xEleRoot = ResourcesRoot(xDocText);
@@ -75,6 +78,15 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         if (text is null) return;
         try { xDoc = XDocument.Parse(text); }
         catch (XmlException) { }
+    }
+
+    /// <summary>Whether the code is one of the list's, in any letter case (the device codes are upper case).</summary>
+    public bool IsListed(string langCode)
+    {
+        foreach (var language in LanguageList)
+            if (string.Equals(language.LangaugeCode, langCode, StringComparison.OrdinalIgnoreCase)) return true;
+        // Without a list the game has English only.
+        return LanguageList.Count == 0 && string.Equals(langCode, defaultLangCode, StringComparison.OrdinalIgnoreCase);
     }
 
     public void SetLanguage(string langCode)

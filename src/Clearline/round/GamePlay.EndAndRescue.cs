@@ -31,7 +31,12 @@ public sealed partial class GamePlay
         }
         if (IsTimedMode) timeSlider?.PauseTimer();
         SetGameOver();
-        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue) GamePlayUI.Instance.ShowRescue(reason);
+        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue)
+        {
+            openRescueReason = reason;
+            OnRescueStateChanged();
+            GamePlayUI.Instance.ShowRescue(reason);
+        }
         else OnGameOver();
     }
 
@@ -81,12 +86,18 @@ public sealed partial class GamePlay
     {
         if (isFreeRescue) totalFreeRescueDone++;
         else totalCoinRescueDone++;
+        var reason = GamePlayUI.Instance.currentGameOverReson;
+        rescueReasons.Add(reason);
+        openRescueReason = null;
+        rescueDueReason = reason;
+        OnRescueStateChanged();
         CloseRescueScreen();
         Invoke(nameof(ExecuteRescue), 0.5f);
     }
 
     public void OnRescueDiscarded()
     {
+        openRescueReason = null;
         CloseRescueScreen();
         OnGameOver();
     }
@@ -124,6 +135,8 @@ public sealed partial class GamePlay
             if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
             timeSlider.ResumeTimer();
         }
+        rescueDueReason = null;
+        OnRescueStateChanged();
         // A bomb that reached 0 while another end was being answered still stands at 0 if this
         // rescue left it on the board: it goes off now, as the round's next end.
         if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();

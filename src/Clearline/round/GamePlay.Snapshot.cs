@@ -2,9 +2,60 @@ using Clearline.storage;
 
 namespace Clearline.round;
 
-/// <summary>The round's link to its snapshot: a drop that has played out to its last step is written.</summary>
+/// <summary>
+/// The round's link to its snapshot: a drop that has played out to its last step is written, and so
+/// is every change of the rescue state, which a resumed round takes up where it was left.
+/// </summary>
 public sealed partial class GamePlay
 {
+    /// <summary>Why each rescue of the round was taken, in order.</summary>
+    public readonly List<GameOverReason> rescueReasons = [];
+
+    /// <summary>The end whose rescue is on offer (from the trigger until the offer is answered).</summary>
+    public GameOverReason? openRescueReason;
+
+    /// <summary>A rescue paid for whose effect has not run yet.</summary>
+    public GameOverReason? rescueDueReason;
+
+    /// <summary>The end being answered can still be rescued: the offer is open or a paid rescue is due.</summary>
+    public bool RescuePending => openRescueReason is not null || rescueDueReason is not null;
+
     /// <summary>The last step of a drop: its board check and clears, or in the bomb modes the bomb pass after them.</summary>
     private void OnDropPlayedOut() => GameProgressManager.Instance.OnDropSettled();
+
+    private static void OnRescueStateChanged() => GameProgressManager.Instance.OnRescueStateChanged();
+
+    /// <summary>
+    /// A resumed round keeps its used rescues, their reasons and whether the video rescue is spent.
+    /// An offer that was open is made again once the tray is back (0.7 s, when the move check would
+    /// run); a rescue already paid for runs after its usual 0.5 s. Until then no shape can be picked up.
+    /// </summary>
+    private void RestoreRescues(PreviousSessionData? saved)
+    {
+        if (saved is null) return;
+        totalFreeRescueDone = saved.totalFreeRescueDone;
+        totalCoinRescueDone = saved.totalRescueDone;
+        GameManager.Instance.FreeRescue = saved.freeRescue;
+        rescueReasons.AddRange(saved.rescueReasons);
+        if (saved.rescueDue is { } due)
+        {
+            rescueDueReason = due;
+            isGameOver = true;
+            GamePlayUI.Instance.currentGameOverReson = due;
+            Invoke(nameof(ExecuteRescue), 0.5f);
+        }
+        else if (saved.openRescue is { } open)
+        {
+            openRescueReason = open;
+            isGameOver = true;
+            Invoke(nameof(ReopenRescueOffer), 0.7f);
+        }
+    }
+
+    public void ReopenRescueOffer()
+    {
+        if (openRescueReason is not { } reason) return;
+        isGameOver = false;
+        OnRoundEndTrigger(reason);
+    }
 }

@@ -65,6 +65,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         countTimer = true;
         GameManager.Instance.DoubleForVideo = false;
         GameManager.Instance.FreeRescue = true;
+        RestoreRescues(generator.previousSessionData);
     }
 
     /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>

@@ -3,6 +3,7 @@ using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
 using Clearline.screens;
+using Clearline.storage;
 
 namespace Clearline.round;
 
@@ -97,6 +98,7 @@ public sealed class Rescue : Component
         AdManager.Instance.CurrentRewardType = REWARD_TYPE.RETRIEVE;
         AdManager.Instance.ShowRewardVideo(REWARD_TYPE.RETRIEVE);
         GameManager.Instance.FreeRescue = false;
+        GameProgressManager.Instance.OnRescueStateChanged();
     }
 
     public void OnRescueUsingCoins()

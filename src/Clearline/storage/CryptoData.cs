@@ -59,11 +59,11 @@ public static class CryptoData
 
     public static void SetSoundVolume(float f) => CryptoPrefs.SetFloat("SoundVolume", f);
 
-    public static float GetSoundVolume(float f) => CryptoPrefs.GetFloat("SoundVolume", f);
+    public static float GetSoundVolume(float f) => Volume(CryptoPrefs.GetFloat("SoundVolume", f), f);
 
     public static void SetMusicVolume(float f) => CryptoPrefs.SetFloat("MusicVolume", f);
 
-    public static float GetMusicVolume(float f) => CryptoPrefs.GetFloat("MusicVolume", f);
+    public static float GetMusicVolume(float f) => Volume(CryptoPrefs.GetFloat("MusicVolume", f), f);
 
     public static void SetLanguageCode(string s) => CryptoPrefs.SetString("LanguageCode", s);
 
@@ -78,6 +78,9 @@ public static class CryptoData
     public static void SetGameBestScore(GameModeType gm, int i) => CryptoPrefs.SetInt("BestScore_" + gm, i);
 
     public static int GetGameBestScore(GameModeType gm) => Math.Max(0, CryptoPrefs.GetInt("BestScore_" + gm, 0));
+
+    // A volume is 0 to 1; anything else stored (NaN, infinity, 5 from "0,5" read the wrong way) is no volume.
+    private static float Volume(float stored, float defaultValue) => stored is >= 0f and <= 1f ? stored : defaultValue;
 
     // Whether losing the window's focus pauses a round and mutes the music.
 

@@ -39,7 +39,7 @@ public static class CryptoPrefs
     public static int GetInt(string key, int defaultValue)
     {
         var t = GetString(key, IntText(defaultValue));
-        return int.TryParse(t, NumberStyles.Integer, CultureInfo.CurrentCulture, out var v) ? v : defaultValue;
+        return TryReadInt(t, out var v) ? v : defaultValue;
     }
 
     public static void SetFloat(string key, float val) => SetString(key, FloatText(val));
@@ -50,7 +50,7 @@ public static class CryptoPrefs
         var t = GetString(key, defaultText);
         // The default's own text may round (seven digits); nothing stored gives the default itself.
         if (string.Equals(t, defaultText, StringComparison.Ordinal)) return defaultValue;
-        return float.TryParse(t, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.CurrentCulture, out var v) ? v : defaultValue;
+        return TryReadFloat(t, out var v) ? v : defaultValue;
     }
 
     public static void SetBool(string key, bool val) => SetString(key, BoolText(val));
@@ -125,9 +125,48 @@ public static class CryptoPrefs
 
     private static byte[] IV() => Convert.FromBase64String(sIV);
 
-    private static string IntText(int value) => value.ToString(CultureInfo.CurrentCulture);
+    // Numbers are written in the invariant form, so a store moved to a machine with another
+    // language reads back the same ("0.5", never "0,5").
+    private static string IntText(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    private static string FloatText(float value) => value.ToString("G7", CultureInfo.CurrentCulture);
+    private static string FloatText(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>The invariant form, or the form an earlier build wrote in the player's culture.</summary>
+    public static bool TryReadInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)
+        || int.TryParse(FromCultureForm(text), NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    /// <summary>
+    /// The invariant form, or the form an earlier build wrote in the player's culture: a decimal
+    /// comma ("0,5" is one half, never five), a minus sign U+2212, direction marks around the sign.
+    /// Group separators are never accepted: that build wrote none.
+    /// </summary>
+    public static bool TryReadFloat(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)
+        || float.TryParse(FromCultureForm(text), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+
+    private static string FromCultureForm(string text)
+    {
+        var b = new StringBuilder(text.Length);
+        foreach (var ch in text)
+        {
+            switch (ch)
+            {
+                case '\u200E' or '\u200F' or '\u061C':
+                    continue;
+                case '\u2212':
+                    b.Append('-');
+                    break;
+                case ',' or '\u066B':
+                    b.Append('.');
+                    break;
+                default:
+                    b.Append(ch);
+                    break;
+            }
+        }
+        return b.ToString();
+    }
 
     private static string BoolText(bool value) => value ? "True" : "False";
 }

@@ -7,9 +7,11 @@ namespace Clearline.storage;
 
 /// <summary>
 /// The round snapshot of the current mode. It is written whenever a drop has fully played out
-/// (board check, clearing, refill and, in the bomb modes, the bomb pass) and when the window closes
-/// or loses focus, but only while the round is in play, so no round is lost and no finished one
-/// comes back. The next round screen of the mode reads it, restores it and deletes it.
+/// (board check, clearing, refill and, in the bomb modes, the bomb pass), whenever the rescue state
+/// changes (an offer opens, a rescue is paid for or has run, the video rescue is spent), at the first
+/// frame of a resumed round, and when the window closes or loses focus; never half way through a drop
+/// and never once the round is closing, so no round is lost and no finished one comes back. The next
+/// round screen of the mode reads it and restores it; the stored one stays until it is replaced.
 /// </summary>
 public sealed class GameProgressManager : Singleton<GameProgressManager>
 {
@@ -36,6 +38,14 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         if (!GamePlay.HasInstance) return;
         movesAtStart = GamePlay.Instance.MoveCount;
         Enabled = false;
+        // A resumed round is written back at once: closing or going home before its first move keeps it.
+        if (GameEmptyBlockGenerator.HasInstance && GameEmptyBlockGenerator.Instance.previousSessionData is not null && RoundInPlay()) SaveGame();
+    }
+
+    /// <summary>An offer opened, a rescue was paid for or has run, or the video rescue was spent.</summary>
+    public void OnRescueStateChanged()
+    {
+        if (!DropUnderWay() && RoundInPlay()) SaveGame();
     }
 
     /// <summary>A drop has played out to its last step; the snapshot follows it once no other drop is still under way.</summary>
@@ -58,18 +68,18 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         movesAtStart >= 0 && GamePlay.HasInstance && GamePlay.Instance.MoveCount - movesAtStart != settledDrops;
 
     /// <summary>
-    /// In play: the round screen is on the stack with its board, no end trigger has fired since the
-    /// start or the last rescue, and neither the rescue offer nor the end screen is open.
+    /// In play: the round screen is on the stack with its board, no end screen is open, and any end
+    /// being answered still has a rescue to offer or to carry out (the offer itself is kept).
     /// </summary>
     public bool RoundInPlay()
     {
         if (!GamePlay.HasInstance || Element.IsDestroying || Element.IsDestroyed) return false;
         var play = GamePlay.Instance;
-        if (play.IsGameOver || play.EmptyBlockList.Count == 0) return false;
+        if ((play.IsGameOver && !play.RescuePending) || play.EmptyBlockList.Count == 0) return false;
         var stack = StackManager.Instance.WindowStack;
         if (!stack.Contains(Element)) return false;
         foreach (var window in stack)
-            if (window.Name is "Rescue" or "GameOver") return false;
+            if (window.Name is "GameOver") return false;
         return true;
     }
 
@@ -100,13 +110,39 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             bombs = bombs,
             remainingTime = play.timeSlider?.GetRemainingTime() ?? 0,
             moveCount = play.MoveCount,
+            freeRescue = GameManager.Instance.FreeRescue,
+            rescueReasons = play.rescueReasons,
+            openRescue = play.openRescueReason,
+            rescueDue = play.rescueDueReason,
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
         play.statistics?.Save();
     }
 
-    /// <summary>The snapshot stored for the current mode, or null when there is none or it cannot be read.</summary>
-    public PreviousSessionData? GetPreviousSessionData() => SnapshotReader.Read(CryptoData.GetGameProgress(), GameManager.gameMode);
+    /// <summary>
+    /// The snapshot stored for the current mode, or null when there is none or it cannot be
+    /// restored as it stands. Such a one is set aside before anything is built, so a board the game
+    /// cannot build never stops a start; it is kept under its own key unless it is oversized.
+    /// </summary>
+    public PreviousSessionData? GetPreviousSessionData()
+    {
+        var text = CryptoData.GetGameProgress();
+        if (text.Length == 0) return null;
+        var mode = GameManager.gameMode;
+        var catalogue = GameShapeBlockGenerator.HasInstance ? GameShapeBlockGenerator.Instance.CurrentShapeBlockList : null;
+        var data = SnapshotReader.ReadChecked(text, mode, id => catalogue?.Find(id) is not null, out var damage);
+        if (damage is null) return data;
+        var keep = text.Length <= SnapshotReader.MaxTextLength;
+        if (keep) CryptoPrefs.SetString(DamagedKey(mode), text);
+        ClearProgress();
+        Runtime.Notices.WriteLine(keep
+            ? $"Clearline: the saved {mode} round {damage}; it was set aside and a new round starts."
+            : $"Clearline: the saved {mode} round {damage}; it was removed and a new round starts.");
+        return null;
+    }
+
+    /// <summary>Where a snapshot that could not be restored is kept (the latest one per mode).</summary>
+    public static string DamagedKey(GameModeType mode) => "GameProgressDamaged" + mode;
 
     /// <summary>Deletes the stored snapshot of the current mode only.</summary>
     public void ClearProgress()

@@ -16,4 +16,12 @@ public sealed class PreviousSessionData
     public List<PlacedBomb> placedBombInfo = [];
     public int remainingTime;
     public int movesCount;
+    /// <summary>The round's video rescue is still to be had; a snapshot without it says so when no video rescue was used.</summary>
+    public bool freeRescue = true;
+    /// <summary>Why each rescue of the round was taken, in order.</summary>
+    public List<GameOverReason> rescueReasons = [];
+    /// <summary>The end whose rescue offer was open when the round was left: it is offered again.</summary>
+    public GameOverReason? openRescue;
+    /// <summary>A rescue paid for whose effect had not run yet: it runs on resume.</summary>
+    public GameOverReason? rescueDue;
 }

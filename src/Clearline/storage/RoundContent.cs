@@ -20,4 +20,8 @@ public sealed class RoundContent
     /// <summary>Whole seconds left on the round timer.</summary>
     public int remainingTime;
     public int moveCount;
+    public bool freeRescue = true;
+    public IReadOnlyList<GameOverReason> rescueReasons = [];
+    public GameOverReason? openRescue;
+    public GameOverReason? rescueDue;
 }

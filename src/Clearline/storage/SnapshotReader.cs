@@ -18,6 +18,55 @@ public static class SnapshotReader
         XmlResolver = null,
     };
 
+    /// <summary>
+    /// Far above the largest snapshot the game writes (a 10 × 10 board full of bombs is about 6 000
+    /// characters), far below a text that would take long to parse.
+    /// </summary>
+    public const int MaxTextLength = 16 * 1024;
+
+    /// <summary>The board sizes a snapshot may ask for: the rescue needs three middle lines, the screen fits ten.</summary>
+    public const int MinBoardSide = 3;
+    public const int MaxBoardSide = 10;
+
+    /// <summary>
+    /// The snapshot, or null with the reason it cannot be restored: too long, unreadable, a board
+    /// the game cannot build, a shape the mode's catalogue does not have, negative counts. A
+    /// snapshot that passes can be built and restored as it stands.
+    /// </summary>
+    public static PreviousSessionData? ReadChecked(string storedText, GameModeType currentMode, Func<int, bool> isShape, out string? damage)
+    {
+        damage = null;
+        if (storedText.Length == 0) return null;
+        if (storedText.Length > MaxTextLength)
+        {
+            damage = $"is {storedText.Length} characters long";
+            return null;
+        }
+        var data = Read(storedText, currentMode);
+        damage = data is null ? "cannot be read" : Damage(data, isShape);
+        return damage is null ? data : null;
+    }
+
+    private static string? Damage(PreviousSessionData data, Func<int, bool> isShape)
+    {
+        if (data.EmptyBlockList.Count > 0)
+        {
+            var rows = data.EmptyBlockList.Count;
+            var columns = data.EmptyBlockList[0].Split(',').Length;
+            if (rows is < MinBoardSide or > MaxBoardSide || columns is < MinBoardSide or > MaxBoardSide)
+                return $"has a board of {rows} × {columns}";
+            // Items beyond the first row's width are passed over by the restore, so only those within count.
+            foreach (var row in data.EmptyBlockList)
+                foreach (var id in RowValues(row).Take(columns))
+                    if (id >= 0 && !isShape(id)) return $"names shape {id}, which its catalogue does not have";
+        }
+        foreach (var id in TrayValues(data.shapeInfo))
+            if (id >= 0 && !isShape(id)) return $"names shape {id}, which its catalogue does not have";
+        if (data.score < 0 || data.movesCount < 0 || data.totalRescueDone < 0 || data.totalFreeRescueDone < 0 || data.remainingTime < 0)
+            return "has a negative count";
+        return null;
+    }
+
     public static PreviousSessionData? Read(string? storedText, GameModeType currentMode)
     {
         if (string.IsNullOrEmpty(storedText)) return null;
@@ -62,8 +111,30 @@ public static class SnapshotReader
             remainingTime = ExtentionMethod.TryParseInt(time.Value, 60);
         }
 
+        // The rescue state came later: a snapshot without it is read as earlier builds wrote it.
+        var freeRescue = root.Element("FreeRescue") is { } free
+            ? bool.TryParse(free.Value, out var f) ? f : (bool?)null
+            : ExtentionMethod.TryParseInt(freeRescues.Value, 0) == 0;
+        if (freeRescue is null) return null;
+        var reasons = new List<GameOverReason>();
+        var reasonsText = root.Element("RescueReasons")?.Value ?? "";
+        if (reasonsText.Length > 0)
+        {
+            foreach (var item in reasonsText.Split(','))
+            {
+                if (!TryReasonByName(item, out var reason)) return null;
+                reasons.Add(reason);
+            }
+        }
+        if (!TryOptionalReason(root.Element("OpenRescue"), out var openRescue)) return null;
+        if (!TryOptionalReason(root.Element("RescueDue"), out var rescueDue)) return null;
+
         return new PreviousSessionData
         {
+            freeRescue = freeRescue.Value,
+            rescueReasons = reasons,
+            openRescue = openRescue,
+            rescueDue = rescueDue,
             currentGameMode = mode,
             EmptyBlockList = rows,
             shapeInfo = shapeInfo.Value,
@@ -81,6 +152,29 @@ public static class SnapshotReader
 
     /// <summary>The items of "ShapeInfo": an item that is not an integer counts as an empty slot (-1).</summary>
     public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => ExtentionMethod.TryParseInt(item, -1)).ToArray();
+
+    private static bool TryOptionalReason(XElement? element, out GameOverReason? reason)
+    {
+        reason = null;
+        if (element is null || element.Value.Length == 0) return true;
+        if (!TryReasonByName(element.Value, out var named)) return false;
+        reason = named;
+        return true;
+    }
+
+    private static bool TryReasonByName(string text, out GameOverReason reason)
+    {
+        foreach (var r in Enum.GetValues<GameOverReason>())
+        {
+            if (string.Equals(r.ToString(), text, StringComparison.Ordinal))
+            {
+                reason = r;
+                return true;
+            }
+        }
+        reason = default;
+        return false;
+    }
 
     /// <summary>Only the exact member names count: "3", "blast" or "CLASSIC, TIMED" name no mode.</summary>
     public static bool TryModeByName(string text, out GameModeType mode)

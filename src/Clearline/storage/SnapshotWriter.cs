@@ -38,12 +38,26 @@ public static class SnapshotWriter
 
         Child(root, "MovesCount").Value = Number(round.moveCount);
 
+        // The rescue state; a template of an earlier build without these elements gets them added.
+        ChildOrNew(root, "FreeRescue").Value = round.freeRescue ? "True" : "False";
+        ChildOrNew(root, "RescueReasons").Value = string.Join(",", round.rescueReasons);
+        ChildOrNew(root, "OpenRescue").Value = round.openRescue?.ToString() ?? "";
+        ChildOrNew(root, "RescueDue").Value = round.rescueDue?.ToString() ?? "";
+
         // Indented, and XDocument.ToString never writes a declaration.
         return root.Document!.ToString();
     }
 
     /// <summary>Plain ASCII digits whatever the player's locale (some write minus as U+2212).</summary>
     public static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static XElement ChildOrNew(XElement root, string name)
+    {
+        if (root.Element(name) is { } existing) return existing;
+        var added = new XElement(name);
+        root.Add(added);
+        return added;
+    }
 
     private static XElement Child(XElement root, string name) =>
         root.Element(name) ?? throw new InvalidDataException($"BoardTemplate has no <{name}> element");

@@ -67,4 +67,15 @@ public sealed class LaunchOptionsTests
         Assert.Contains("/home/p/.local/share/clearline", help, StringComparison.Ordinal);
         Assert.Contains("en ja", help, StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData(null, null, 1.0)]
+    [InlineData(null, "0.3", 0.3)]
+    [InlineData(0.0, "0.3", 0.0)]
+    [InlineData(0.75, null, 0.75)]
+    public void The_fill_rate_given_on_the_command_line_wins_over_the_environment(double? option, string? variable, double expected)
+    {
+        var options = DesktopServices.AdsOptions(option, name => name == "CLEARLINE_AD_FILL" ? variable : null);
+        Assert.Equal(expected, options.FillRate);
+    }
 }

@@ -11,11 +11,12 @@ public sealed class GameProcess : IDisposable
 {
     private readonly Process _process;
 
-    public GameProcess(string dataHome)
+    public GameProcess(string dataHome, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(typeof(DesktopApp).Assembly.Location);
         info.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info)!;
         _process.ErrorDataReceived += (_, _) => { };
         _process.OutputDataReceived += (_, _) => { };

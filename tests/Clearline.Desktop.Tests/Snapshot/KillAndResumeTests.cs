@@ -16,7 +16,7 @@ public sealed class KillAndResumeTests
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
     [KillTestFact]
-    public void A_round_killed_with_SIGKILL_comes_back_as_it_was_after_its_last_drop()
+    public void A_round_killed_with_SIGKILL_at_any_moment_comes_back_as_its_last_completed_step_left_it()
     {
         var data = Directory.CreateTempSubdirectory("clearline-kill-").FullName;
         try
@@ -42,13 +42,50 @@ public sealed class KillAndResumeTests
             }
             Assert.Equal(beforeKill, StoredSnapshot.Read(data, GameModeType.CLASSIC));
 
+            // Killed right after the resume: the round was written back at once, so it is still there.
             using (var game = new GameProcess(data))
             {
                 StartClassicRound(game);
-                // The round start read the snapshot and deleted it; a focus loss writes the resumed round.
-                Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC), s => s == "", "the resumed round's start to delete the snapshot");
-                var resumed = WaitForFocusWrite(game, data, _ => true);
-                Assert.Equal(beforeKill, resumed);
+                game.KillHard();
+            }
+            Assert.Equal(beforeKill, StoredSnapshot.Read(data, GameModeType.CLASSIC));
+
+            // Killed during the first drop of the resumed round: the round before it or after it, whole.
+            string afterFirstDrop;
+            using (var game = new GameProcess(data))
+            {
+                var twin = StartClassicRound(game);
+                twin.Mirror(SnapshotReader.Read(beforeKill, GameModeType.CLASSIC)!);
+                var (from, to) = twin.FindDrop();
+                game.Drag(from, to);
+                game.KillHard();
+                afterFirstDrop = StoredSnapshot.Read(data, GameModeType.CLASSIC);
+                var moves = SnapshotReader.Read(afterFirstDrop, GameModeType.CLASSIC)?.movesCount;
+                Assert.True(afterFirstDrop == beforeKill || moves == 4, $"after a kill in the first drop the store holds: {afterFirstDrop}");
+            }
+
+            // Kills at random moments of a resumed round, over several runs: each start brings back
+            // exactly what the last kill left, and the wallet is never touched.
+            var random = new Random(11);
+            var last = afterFirstDrop;
+            for (var run = 0; run < 4; run++)
+            {
+                var wait = random.Next(0, 1500);
+                using var game = new GameProcess(data);
+                var twin = StartClassicRound(game);
+                var resumed = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC), s => s != "", "the resumed round");
+                Assert.Equal(last, resumed);
+                if (random.Next(2) == 0 && SnapshotReader.Read(resumed, GameModeType.CLASSIC) is { } round)
+                {
+                    twin.Mirror(round);
+                    var (from, to) = twin.FindDrop();
+                    game.Drag(from, to);
+                }
+                Thread.Sleep(wait);
+                game.KillHard();
+                last = StoredSnapshot.Read(data, GameModeType.CLASSIC);
+                Assert.NotNull(SnapshotReader.Read(last, GameModeType.CLASSIC));
+                Assert.Equal(0, StoredCoins(data));
             }
         }
         finally
@@ -84,6 +121,13 @@ public sealed class KillAndResumeTests
         twin.Game.RunSeconds(0.5);
         game.Click(twin.Tap("Pause/Main-Root/btn_resume") ?? throw new InvalidOperationException("the twin's round did not pause on the focus loss"));
         Thread.Sleep(500); // the panel's close transition and the press's input lock
+    }
+
+    private static int StoredCoins(string dataHome)
+    {
+        using var store = new Clearline.Platform.Services.SqlitePreferenceStore(Path.Combine(dataHome, "clearline"), TextWriter.Null);
+        var stored = store.GetString(CryptoPrefs.GetHash("coinBalance"), "");
+        return stored == "" ? 0 : int.Parse(CryptoPrefs.Decrypt(stored), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static string Eventually(Func<string> read, Func<string, bool> done, string what)

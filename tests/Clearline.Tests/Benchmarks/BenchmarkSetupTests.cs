@@ -18,5 +18,8 @@ public class BenchmarkSetupTests
         var hall = new HallFrameBenchmark();
         hall.Setup();
         hall.Frame();
+        var scene = new SceneBenchmarks { N = 100 };
+        scene.Setup();
+        scene.CreateStartAndRemove();
     }
 }

@@ -176,5 +176,21 @@ public class BackKeyTests
         Assert.Equal(["GamePlay"], Names());
     }
 
+    [Fact]
+    public void Every_window_marks_the_button_the_back_key_presses()
+    {
+        // The hall has no back; the basic help lies inside the round, whose pause button answers for it.
+        string[] without = ["screens/GameHall", "screens/Help_ClassicMode", "screens/UICanvas"];
+        var files = TestGame.Files;
+        foreach (var path in files.ListTexts("screens"))
+        {
+            var doc = System.Xml.Linq.XDocument.Parse(files.LoadText(path)!);
+            var marks = doc.Descendants("BackKey").ToList();
+            if (without.Contains(path)) continue;
+            Assert.True(marks.Count == 1, $"{path}: {marks.Count} BackKey marks, expected one");
+            Assert.True(marks[0].Parent!.Element("Button") is not null, $"{path}: the BackKey is not on a button");
+        }
+    }
+
     private static string[] Names() => RoundGame.Windows();
 }

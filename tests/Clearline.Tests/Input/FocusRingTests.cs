@@ -1,6 +1,8 @@
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Input;
+using Clearline.Platform.Scene;
 using Clearline.round;
+using Clearline.storage;
 using Clearline.Tests.Support;
 
 namespace Clearline.Tests.Input;
@@ -69,7 +71,7 @@ public class FocusRingTests
         { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help"] },
         { "Notice", ["btn_ok", "btn_later", "btn_close"] },
         { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
-        { "Setting", ["btn_music", "btn_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
+        { "Setting", ["btn_music", "slider_music", "btn_sound", "slider_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
         // The cards scrolled out of the list's frame cannot be clicked, so the ring skips them too.
         { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_close"] },
         { "Help", ["btn_next", "btn_close"] },
@@ -149,5 +151,23 @@ public class FocusRingTests
         game.Keys.Press(Key.Escape);
         game.RunSeconds(0.5);
         Assert.Equal("btn_icon", Focused(game));
+    }
+
+    [Fact]
+    public void On_a_focused_slider_Left_and_Right_change_the_volume_and_Up_and_Down_move_on()
+    {
+        var game = Opened("Setting");
+        game.Keys.Press(Key.Tab, Key.Tab);
+        Assert.Equal("slider_music", Focused(game));
+        var slider = game.Get("Setting/Main-Root/MusicCard/slider_music").GetComponent<Slider>()!;
+        var start = slider.value;
+        game.Keys.Press(Key.Left, Key.Left, Key.Left);
+        Assert.Equal(Math.Max(0f, start - 3 * FocusRing.SliderStep), slider.value, 3);
+        Assert.Equal(slider.value, CryptoData.GetMusicVolume(-1f), 3);
+        game.Keys.Press(Key.Right);
+        Assert.Equal(Math.Max(0f, start - 2 * FocusRing.SliderStep), slider.value, 3);
+        Assert.Equal("slider_music", Focused(game));
+        game.Keys.Press(Key.Down);
+        Assert.NotEqual("slider_music", Focused(game));
     }
 }

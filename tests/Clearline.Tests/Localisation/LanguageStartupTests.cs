@@ -32,7 +32,7 @@ public class LanguageStartupTests
 
     [Theory]
     [InlineData("ru", "Заполните линию — очистите поле.")]
-    [InlineData("xx", "Fill a line. Clear the board.")]
+    [InlineData("en", "Fill a line. Clear the board.")]
     public void A_picked_language_wins_over_the_device_on_every_later_start(string picked, string tagline)
     {
         var prefs = new InMemoryPreferenceStore();
@@ -45,9 +45,28 @@ public class LanguageStartupTests
             var game = TestGame.Start(prefs, "German");
             game.RunFrames(1);
             Assert.Equal(picked, LanguageManager.Instance.GetCurrentLanguageCode());
-            // A code without a string file reads the English one.
             Assert.Equal(tagline, HallTagline(game));
         }
+    }
+
+    // The stored code names a file to load: only a language of the list is taken from the store.
+    [Theory]
+    [InlineData("xx", "GE")]
+    [InlineData("../../../../etc/passwd", "GE")]
+    [InlineData("en/../../prefs", "GE")]
+    [InlineData("", "GE")]
+    [InlineData("RU", "RU")]   // the list's codes in any letter case
+    public void A_stored_code_that_is_not_listed_falls_back_to_the_device_language(string stored, string code)
+    {
+        var prefs = new InMemoryPreferenceStore();
+        var first = TestGame.Start(prefs, "English");
+        first.RunFrames(1);
+        Clearline.storage.CryptoData.SetLanguageCode(stored);
+
+        var game = TestGame.Start(prefs, "German");
+        game.RunFrames(1);
+        Assert.Equal(code, LanguageManager.Instance.GetCurrentLanguageCode());
+        Assert.Equal(code == "GE" ? "Reihe füllen. Feld räumen." : "Заполните линию — очистите поле.", HallTagline(game));
     }
 
     [Fact]

@@ -180,4 +180,21 @@ public class LocalAdsSdkTests
             Assert.Equal(10, Coins);
         }
     }
+
+    [Fact]
+    public void On_an_ad_the_keys_work_its_own_buttons_and_the_ring_starts_on_Play_not_on_close()
+    {
+        var (game, sdk) = Start();
+        AdManager.Instance.CurrentRewardType = REWARD_TYPE.COIN;
+        AdManager.Instance.ShowRewardVideo(REWARD_TYPE.COIN);
+        game.RunSeconds(0.5);
+        game.Keys.Press(Key.Enter); // shows the ring
+        Assert.Equal("Play", game.Runtime.Focus.Focused?.Element.Name);
+        game.Keys.Press(Key.Enter);
+        game.RunSeconds(0.3);
+        Assert.Contains("This is a sample ad", game.Runtime.DrawList.Texts());
+        Assert.NotNull(sdk.OpenOverlay);
+        // Nothing behind the ad hears the keys: the hall would open its notice on Enter otherwise.
+        Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
+    }
 }

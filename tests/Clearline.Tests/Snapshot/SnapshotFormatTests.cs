@@ -30,6 +30,9 @@ public sealed class SnapshotFormatTests
         round.bombs = [new PlacedBomb(0, 1, 9), new PlacedBomb(1, 0, -2)];
         round.remainingTime = 37;
         round.moveCount = 21;
+        round.freeRescue = false;
+        round.rescueReasons = [GameOverReason.OUT_OF_MOVES, GameOverReason.TIME_OVER];
+        round.openRescue = GameOverReason.BOMB_COUNTER_ZERO;
 
         var text = SnapshotWriter.Write(Template, round);
 
@@ -51,6 +54,10 @@ public sealed class SnapshotFormatTests
               </PlacedBombs>
               <RemainingTime>37</RemainingTime>
               <MovesCount>21</MovesCount>
+              <FreeRescue>False</FreeRescue>
+              <RescueReasons>OUT_OF_MOVES,TIME_OVER</RescueReasons>
+              <OpenRescue>BOMB_COUNTER_ZERO</OpenRescue>
+              <RescueDue></RescueDue>
             </RoundSnapshot>
             """.ReplaceLineEndings(), text.ReplaceLineEndings());
     }

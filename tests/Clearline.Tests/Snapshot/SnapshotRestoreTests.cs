@@ -33,22 +33,25 @@ public sealed class SnapshotRestoreTests
     }
 
     [Fact]
-    public void Rows_of_unequal_length_take_the_first_rows_width_and_unknown_values_leave_cells_and_slots_empty()
+    public void Rows_of_unequal_length_take_the_first_rows_width_and_values_that_are_no_shape_leave_cells_and_slots_empty()
     {
         var round = StartWith(GameModeType.BLAST, Document("BLAST",
-            "<Row>1,2,-1,4</Row><Row>5,x</Row><Row>-7,99,0,10,11,12</Row>",
-            tray: "x,99,4,5",
+            "<Row>1,2,-1,4</Row><Row>5</Row><Row>-7,-1,-2,10,99,x</Row>",
+            tray: "x,-1,4,5",
             bombs: """<Bomb rowID="1" columnID="3" bombCounter="4" /><Bomb rowID="3" columnID="0" bombCounter="9" /><Bomb rowID="0" columnID="-1" bombCounter="9" />"""));
         var board = GameEmptyBlockGenerator.Instance;
 
+        Assert.Equal("", round.Game.Notices.ToString());
         Assert.Equal((3, 4), (board.totalRows, board.totalColumns));
         Assert.Equal("1,2,-1,4|5,-1,-1,-1|-1,-1,-1,10", round.Take().Cells);
         Assert.Equal("1,3:4", round.Take().Bombs);
         Assert.Equal("-1,-1,4", round.Take().Tray);
         Assert.Equal(7, round.Play.MoveCount);
         Assert.Equal(250, ScoreManager.Instance.GetScore());
-        Assert.Equal((0, 0), (round.Play.totalCoinRescueDone, round.Play.totalFreeRescueDone));
-        Assert.Equal("", round.Stored);
+        // The used rescues come back too; a snapshot without the video flag had its video rescue used.
+        Assert.Equal((2, 1), (round.Play.totalCoinRescueDone, round.Play.totalFreeRescueDone));
+        Assert.False(GameManager.Instance.FreeRescue);
+        Assert.NotEqual("", round.Stored);
     }
 
     public static TheoryData<string, string> Unreadable => new()

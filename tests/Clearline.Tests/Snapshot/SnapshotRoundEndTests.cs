@@ -9,8 +9,15 @@ public sealed class SnapshotRoundEndTests
 {
     private static int Moves(string stored) => SnapshotReader.Read(stored, GameManager.gameMode)!.movesCount;
 
+    private static string WithoutOffer(string stored)
+    {
+        var doc = XDocument.Parse(stored);
+        doc.Root!.Element("OpenRescue")!.Value = "";
+        return doc.ToString();
+    }
+
     [Fact]
-    public void Nothing_is_written_from_an_end_trigger_until_a_rescue_is_carried_out()
+    public void An_end_trigger_writes_the_round_as_its_last_drop_left_it_with_the_offer_open()
     {
         var round = new SnapshotRound(GameModeType.CLASSIC, coins: 200);
         round.SetTray(1, 1, 1);
@@ -19,12 +26,15 @@ public sealed class SnapshotRoundEndTests
         var written = round.Stored;
 
         GamePlay.Instance.OnUnableToPlaceShape();
+        Assert.Equal("OUT_OF_MOVES", XDocument.Parse(round.Stored).Root!.Element("OpenRescue")!.Value);
+        Assert.Equal(written, WithoutOffer(round.Stored));
+        var offered = round.Stored;
         round.Game.Host.LoseFocus(); // announcing
         round.Game.RunSeconds(2.05);
         Assert.Equal("Rescue", StackManager.Instance.PeekWindow()!.Name);
         round.Game.Host.LoseFocus(); // the offer is open
         round.Game.Host.Shutdown();
-        Assert.Equal(written, round.Stored);
+        Assert.Equal(offered, round.Stored);
 
         round.Game.Pointer.Tap("Rescue/Main-Root/btn_coins");
         round.Game.RunSeconds(0.7);
@@ -69,7 +79,7 @@ public sealed class SnapshotRoundEndTests
     }
 
     [Fact]
-    public void The_drop_that_sets_a_bomb_off_is_not_written_so_no_spent_bomb_comes_back()
+    public void The_drop_that_sets_a_bomb_off_is_written_with_its_offer_open_and_the_offer_comes_back()
     {
         var round = new SnapshotRound(GameModeType.BLAST);
         round.Cell(5, 5).ConvertToBomb(2);
@@ -85,6 +95,16 @@ public sealed class SnapshotRoundEndTests
         round.Game.RunSeconds(1);
         Assert.True(GamePlay.Instance.IsGameOver);
         round.Game.Host.LoseFocus();
-        Assert.Equal(written, round.Stored);
+        var offered = SnapshotReader.Read(round.Stored, GameModeType.BLAST)!;
+        Assert.Equal((2, GameOverReason.BOMB_COUNTER_ZERO), (offered.movesCount, offered.openRescue));
+        Assert.Equal(0, offered.placedBombInfo.Single().bombCounter);
+        Assert.NotEqual(written, round.Stored);
+
+        // Closed with the offer up: the next start offers it again instead of a round with a spent bomb.
+        round.Game.Host.Shutdown();
+        var next = new SnapshotRound(GameModeType.BLAST, round.Prefs, run: 2.9);
+        Assert.Equal("Rescue", StackManager.Instance.PeekWindow()!.Name);
+        Assert.True(next.Play.IsGameOver);
+        Assert.Equal(0, next.Cell(5, 5).bombTimer);
     }
 }

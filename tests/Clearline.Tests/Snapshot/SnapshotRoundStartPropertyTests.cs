@@ -22,7 +22,10 @@ public sealed class SnapshotRoundStartPropertyTests
         })),
         (1, Gen.Select(AnyRound, Unit).Select((round, at) => { var t = SnapshotWriter.Write(Template, round); return t[..(int)(at * t.Length)]; })),
         (1, Gen.Byte.Array[0, 200].Select(b => Encoding.UTF8.GetString(b))),
-        (2, AnyRound.Select(round => SnapshotWriter.Write(Template, round))));
+        (2, AnyRound.Select(round => SnapshotWriter.Write(Template, round))),
+        // Boards the game cannot build, up to texts of a megabyte: each used to hang the start.
+        (1, Gen.Select(Gen.Int[11, 300], Gen.Int[1, 300], Gen.Enum<GameModeType>()).Select((rows, columns, mode) =>
+            SnapshotWriter.Write(Template, new RoundContent { mode = mode, totalRows = rows, totalColumns = columns, blockIDs = new int[rows * columns], shapeInfo = "1,2,3" }))));
 
     [Fact]
     public void Any_stored_text_starts_a_round_that_is_either_new_or_wholly_restored()
@@ -31,13 +34,20 @@ public sealed class SnapshotRoundStartPropertyTests
         Gen.Select(AnyStoredText, Gen.Enum<GameModeType>()).Sample((stored, mode) =>
         {
             round.Leave();
+            round.Game.Prefs.DeleteKey(CryptoPrefs.GetHash(GameProgressManager.DamagedKey(mode)));
             round.StoreFor(mode, stored);
+            // The text as the store gives it back (no trailing U+0000, lone surrogates replaced).
+            stored = round.StoredFor(mode);
             round.Start(mode, run: 0.1);
 
-            var record = SnapshotReader.Read(stored, mode);
             var board = GameEmptyBlockGenerator.Instance;
             var catalogue = round.Tray.CurrentShapeBlockList!;
-            Assert.Equal("", round.Stored);
+            var record = SnapshotReader.ReadChecked(stored, mode, id => catalogue.Find(id) is not null, out var damage);
+            // A restored round is written back at once; anything else leaves no snapshot.
+            Assert.Equal(record is null, round.Stored == "");
+            // What could not be restored is kept aside, unless it is too big to keep.
+            var keptAside = CryptoPrefs.GetString(GameProgressManager.DamagedKey(mode), "");
+            Assert.Equal(damage is not null && stored.Length <= SnapshotReader.MaxTextLength ? stored : "", keptAside);
             Assert.Equal(board.totalRows * board.totalColumns, round.Play.EmptyBlockList.Count);
             Assert.Equal(record?.score ?? 0, ScoreManager.Instance.GetScore());
             Assert.Equal(record?.movesCount ?? 0, round.Play.MoveCount);

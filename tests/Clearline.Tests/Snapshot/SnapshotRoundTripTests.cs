@@ -33,15 +33,17 @@ public sealed class SnapshotRoundTripTests
         Assert.Equal(bombs ? "4,7:4" : "", before.Bombs);
         Assert.Equal(mode is GameModeType.TIMED or GameModeType.CHALLENGE ? 56 : null, before.Seconds); // 60 - 4.x s, capped gains
 
+        var stored = round.Stored;
         round.Leave();
         round.Start(mode, run: 0.05); // before the countdown's first tick
 
         Assert.Equal(before, round.Take());
         Assert.Equal((0, 0), (round.Play.totalCoinRescueDone, round.Play.totalFreeRescueDone));
+        // Written back at once: leaving now would keep the same round.
+        Assert.Equal(stored, round.Stored);
         round.Game.RunSeconds(1.2);
         Assert.Equal(ScoreManager.Format(before.Score), round.Game.Get("GamePlay/Main-Root/Score").GetComponent<Clearline.Platform.Scene.Text>()!.text);
         Assert.False(round.Game.Get("GamePlay/Main-Root/FloatingPoints").ActiveSelf);
-        Assert.Equal("", round.Stored);
     }
 
     [Fact]

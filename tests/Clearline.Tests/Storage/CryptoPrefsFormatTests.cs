@@ -86,20 +86,49 @@ public sealed class CryptoPrefsFormatTests : IDisposable
     [InlineData("-0", 0)]
     [InlineData("4.5", 9)]      // not an int: the default
     [InlineData("99999999999", 9)]
+    [InlineData("\u22125", -5)]  // an earlier build under sv-SE
+    [InlineData("4,5", 9)]
     public void Ints_read_back_with_sign_and_white_space(string text, int expected)
     {
         CryptoPrefs.SetString("n", text);
         Assert.Equal(expected, CryptoPrefs.GetInt("n", 9));
     }
 
-    [Fact]
-    public void Numbers_follow_the_current_culture()
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("sv-SE")]   // minus sign U+2212
+    [InlineData("fa-IR")]   // decimal separator U+066B, direction marks
+    [InlineData("en-US")]
+    public void Numbers_are_written_in_the_invariant_form_whatever_the_culture(string culture)
     {
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-        CryptoPrefs.SetFloat("volume", 0.5f);
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        CryptoPrefs.SetFloat("volume", -0.5f);
+        CryptoPrefs.SetInt("coins", -5);
 
-        Assert.Equal(CryptoPrefs.Encrypt("0,5"), _store.Values[CryptoPrefs.GetHash("volume")]);
-        Assert.Equal(0.5f, CryptoPrefs.GetFloat("volume", 1));
+        Assert.Equal(CryptoPrefs.Encrypt("-0.5"), _store.Values[CryptoPrefs.GetHash("volume")]);
+        Assert.Equal(CryptoPrefs.Encrypt("-5"), _store.Values[CryptoPrefs.GetHash("coins")]);
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        Assert.Equal(-0.5f, CryptoPrefs.GetFloat("volume", 1));
+        Assert.Equal(-5, CryptoPrefs.GetInt("coins", 0));
+    }
+
+    // What earlier builds wrote under the player's culture still reads as the same number on any machine.
+    [Theory]
+    [InlineData("0,5", 0.5f)]               // de-DE: not 5
+    [InlineData("\u22120,25", -0.25f)]       // sv-SE
+    [InlineData("\u200E\u22121,5E\u200E\u221207", -1.5e-7f)]   // fa-IR style marks around the signs
+    [InlineData("0\u066B75", 0.75f)]         // Arabic decimal separator
+    [InlineData("1,000.5", 9f)]             // grouped: never written, so not a number
+    [InlineData("1.234,5", 9f)]
+    [InlineData("0..5", 9f)]
+    public void Floats_written_by_an_earlier_build_under_another_culture_read_back(string stored, float expected)
+    {
+        CryptoPrefs.SetString("volume", stored);
+        foreach (var culture in new[] { "en-US", "de-DE", "" })
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            Assert.Equal(expected, CryptoPrefs.GetFloat("volume", 9f));
+        }
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public sealed class CryptoPrefsPropertyTests
         Check(Gen.Float, f =>
         {
             CryptoPrefs.SetFloat("f", f);
-            var expected = float.Parse(f.ToString("G7", CultureInfo.CurrentCulture), CultureInfo.CurrentCulture);
+            var expected = float.Parse(f.ToString("G7", CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
             Assert.Equal(expected, CryptoPrefs.GetFloat("f", 12345.5f));
         });
 

@@ -15,7 +15,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string DbPath => _folder["prefs.db"];
 
-    private SqlitePreferenceStore Open() => new(_folder.Path, _report);
+    private static readonly DateTimeOffset Now = new(2026, 12, 23, 19, 4, 5, TimeSpan.Zero);
+
+    private SqlitePreferenceStore Open() => new(_folder.Path, _report, new FixedClock(Now));
+
+    private string Aside => DbPath + ".damaged-20261223-190405";
 
     /// <summary>The rows in the file, read by a connection of its own (not the store's cache).</summary>
     private Dictionary<string, string> RowsOnDisk()
@@ -71,7 +75,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         using var store = Open();
         using (var again = Open()) { }
 
-        var aside = DbPath + ".damaged-1";
+        var aside = Aside;
         Assert.Equal(aside, store.KeptAsidePath);
         if (original is null) Assert.True(File.Exists(Path.Combine(aside, "inside.txt")));
         else Assert.Equal(original, File.ReadAllBytes(aside));
@@ -79,7 +83,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.False(File.Exists(DbPath + "-journal"));
 
         var line = Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.Contains("prefs.db.damaged-1", line);
+        Assert.Contains("prefs.db.damaged-20261223-190405", line);
         Assert.DoesNotContain("secret", line);
 
         var game = TestGame.Start(store);
@@ -123,13 +127,58 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_second_damaged_file_takes_the_next_free_name()
     {
-        File.WriteAllText(DbPath + ".damaged-1", "kept from last time");
+        File.WriteAllText(Aside, "kept from last time");
         File.WriteAllText(DbPath, "not a database either, but long enough to have a header of sorts........................................................");
 
         using var store = Open();
 
-        Assert.Equal(DbPath + ".damaged-2", store.KeptAsidePath);
-        Assert.Equal("kept from last time", File.ReadAllText(DbPath + ".damaged-1"));
+        Assert.Equal(Aside + "-2", store.KeptAsidePath);
+        Assert.Equal("kept from last time", File.ReadAllText(Aside));
+    }
+
+    // Tables a crash, another program or a curious player can leave: each used to stop every launch
+    // (a NULL read as text throws) or to leave the game without a store that keeps anything.
+    [Theory]
+    [InlineData("null key", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL); INSERT INTO prefs VALUES (NULL, 'v');")]
+    [InlineData("null value", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('k', NULL);")]
+    [InlineData("blob value", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT); INSERT INTO prefs VALUES ('k', x'00ff');")]
+    [InlineData("number key", "CREATE TABLE prefs (key, value TEXT NOT NULL, PRIMARY KEY (key)); INSERT INTO prefs VALUES (7, 'v');")]
+    [InlineData("another column", "CREATE TABLE prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL, extra INTEGER);")]
+    [InlineData("no primary key", "CREATE TABLE prefs (key TEXT, value TEXT NOT NULL);")]
+    [InlineData("no value column", "CREATE TABLE prefs (key TEXT PRIMARY KEY, data TEXT);")]
+    public void A_table_of_another_shape_is_kept_aside_and_its_readable_entries_carried_over(string damage, string sql)
+    {
+        _ = damage;
+        using (var c = new SqliteConnection($"Data Source={DbPath};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = sql;
+            cmd.ExecuteNonQuery();
+            var hasValue = sql.Contains("value", StringComparison.Ordinal);
+            cmd.CommandText = hasValue ? "INSERT INTO prefs (key, value) VALUES ('good', 'kept')" : "INSERT INTO prefs (key, data) VALUES ('good', 'lost')";
+            cmd.ExecuteNonQuery();
+        }
+
+        using (var store = Open())
+        {
+            Assert.Equal(Aside, store.KeptAsidePath);
+            Assert.True(File.Exists(Aside));
+            var line = Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains("prefs.db.damaged-20261223-190405", line);
+
+            var game = TestGame.Start(store);
+            game.RunFrames(2);
+            Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
+            store.SetString("new", "1");
+        }
+
+        // The fresh file has the one shape, the readable entry and what was written since.
+        var expected = new Dictionary<string, string> { ["new"] = "1" };
+        if (sql.Contains("value", StringComparison.Ordinal)) expected["good"] = "kept";
+        Assert.Equal(expected, RowsOnDisk());
+        using (var reopened = Open()) Assert.Equal(expected.Count, expected.Keys.Count(reopened.HasKey));
+        Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 
     [Fact]

@@ -89,6 +89,7 @@ internal sealed class AdOverlay : Component, IBackHandler
         overlay._bar = bar;
         overlay._closeBox = closeImage.Element;
         overlay._close = closeImage.Element.AddComponent<Button>();
+        overlay._close.notDefaultFocus = true; // Enter on a fresh ad must not leave it: Esc does that
         overlay._close.onClick.AddListener(overlay.OnCloseClick);
         overlay._panel = panel.Element;
         overlay._note = note.Element;
