@@ -123,5 +123,26 @@ public static class PanelPainter
         canvas.DrawRoundRect(Gfx.RoundRect(Inset(ring, 4.5f), 22), hair);
     }
 
+    /// <summary>The focus ring for round buttons: the same gold line, glow and hairline as a circle.</summary>
+    public static void FocusRingRound(SKCanvas canvas, SKRect r)
+    {
+        var cx = r.MidX;
+        var cy = r.MidY;
+        var radius = r.Width / 2 - 9;
+        using (var glow = Gfx.Stroke(Gfx.Alpha(new SKColor(0xFF, 0xD5, 0x4A), 0.55f), 12))
+        {
+            glow.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4);
+            canvas.DrawCircle(cx, cy, radius, glow);
+        }
+
+        using (var line = Gfx.Stroke(new SKColor(0xFF, 0xE8, 0x8A), 7))
+        {
+            canvas.DrawCircle(cx, cy, radius, line);
+        }
+
+        using var hair = Gfx.Stroke(Gfx.Alpha(new SKColor(0x14, 0x1C, 0x44), 0.7f), 2);
+        canvas.DrawCircle(cx, cy, radius - 4.5f, hair);
+    }
+
     public static SKRect Inset(SKRect r, float by) => new(r.Left + by, r.Top + by, r.Right - by, r.Bottom - by);
 }

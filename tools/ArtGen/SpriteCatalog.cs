@@ -15,6 +15,7 @@ public static class SpriteCatalog
             new("panel_header", 96, 96, PanelPainter.Header, SpriteBorder.All(32)),
             new("tray_panel", 96, 96, PanelPainter.Tray, SpriteBorder.All(32)),
             new("focus_ring", 96, 96, PanelPainter.FocusRing, SpriteBorder.All(36)),
+            new("focus_ring_round", 128, 128, PanelPainter.FocusRingRound),
             new("cell_empty", 66, 66, CellPainter.Empty),
         };
 

@@ -29,8 +29,11 @@ void Shot(string name) => app.SaveScreenshot(Path.Combine(outDir, name));
 
 Vector2 Centre(string path) => app.Runtime.Find(path)!.WorldRect.Centre;
 
-// The hall, the ring moved to Play with the keys.
-Keys(Key.Tab, Key.Down);
+// The hall: the first Tab shows the ring on the coin button (round), Down takes it to Play.
+Keys(Key.Tab);
+app.RunFrames(20);
+Shot("focus-ring-round.png");
+Keys(Key.Down);
 app.RunFrames(20);
 Shot("focus-ring.png");
 

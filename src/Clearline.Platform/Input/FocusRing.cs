@@ -19,10 +19,13 @@ public sealed class FocusRing
 
     /// <summary>The ring's picture, a nine-sliced rounded outline.</summary>
     public const string RingSprite = "focus_ring";
+    /// <summary>The ring around a square button, which in this game is a round one.</summary>
+    public const string RoundRingSprite = "focus_ring_round";
     private const float RingMargin = 9f;
 
     private readonly SceneGraph _scene;
     private Sprite? _ringSprite;
+    private Sprite? _roundRingSprite;
     private readonly PointerDispatcher _pointer;
     /// <summary>How far Left or Right moves a focused slider.</summary>
     public const float SliderStep = 0.1f;
@@ -162,12 +165,15 @@ public sealed class FocusRing
     internal void Draw(DrawList list)
     {
         if (!Visible || _focused is null || _focused.Element.IsDestroyed) return;
-        _ringSprite ??= _focused.Runtime.Resources.GetSprite(RingSprite);
-        if (_ringSprite is null) return;
         var r = _focused.Element.WorldRect;
+        var round = MathF.Abs(r.Width - r.Height) <= 0.1f * r.Width;
+        var sprite = round
+            ? _roundRingSprite ??= _focused.Runtime.Resources.GetSprite(RoundRingSprite)
+            : _ringSprite ??= _focused.Runtime.Resources.GetSprite(RingSprite);
+        if (sprite is null) return;
         var grow = r.Width * (_focused.Element.FeedbackScale - 1f) / 2;
         ref var c = ref list.Add(DrawKind.Sprite, _focused.Element);
-        c.Sprite = _ringSprite;
+        c.Sprite = sprite;
         c.Rect = new RectF(r.X - RingMargin - grow, r.Y - RingMargin - grow, r.Width + 2 * (RingMargin + grow), r.Height + 2 * (RingMargin + grow));
         c.Colour = Colour.White;
         c.SliceScale = 0.5f;

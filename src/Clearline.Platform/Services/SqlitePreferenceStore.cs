@@ -137,7 +137,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         var carried = _salvaged.Count;
         foreach (var (key, value) in _salvaged) _pending[key] = value;
         _salvaged.Clear();
-        var kept = carried > 0 ? $" with the {carried} readable entries carried over" : "";
+        var kept = carried switch
+        {
+            0 => "",
+            1 => " with the one readable entry carried over",
+            _ => $" with the {carried} readable entries carried over",
+        };
         if (TryConnect() is var (again, _))
         {
             foreach (var (key, value) in _pending) _cache[key] = value!;
@@ -257,7 +262,12 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             while (reader.Read()) target[reader.GetString(0)] = reader.GetString(1);
         }
         if (!shaped) return "holds a table of another shape";
-        return unreadable == 0 ? null : $"has {unreadable} entries without a text key or value";
+        return unreadable switch
+        {
+            0 => null,
+            1 => "has an entry without a text key or value",
+            _ => $"has {unreadable} entries without a text key or value",
+        };
     }
 
     /// <summary>The prefs table's columns by name, each with its place in the primary key (0: not in it).</summary>

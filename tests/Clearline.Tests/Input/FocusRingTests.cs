@@ -133,13 +133,16 @@ public class FocusRingTests
         game.RunFrames(1);
         var list = game.Runtime.DrawList;
         var last = list[list.Count - 1];
-        Assert.Equal(FocusRing.RingSprite, last.Sprite?.Name);
+        // The coin button is round: a round ring; the wide Play button gets the rounded rectangle.
+        Assert.Equal(FocusRing.RoundRingSprite, last.Sprite?.Name);
         Assert.Same(game.Get("GameHall/Main-Root/Coin-Balance/btn_icon"), last.Source);
+        game.Keys.Press(Key.Down);
+        Assert.Equal(FocusRing.RingSprite, list[list.Count - 1].Sprite?.Name);
 
         game.Pointer.Press(new System.Numerics.Vector2(0, -600));
         game.Pointer.Release();
         Assert.False(game.Runtime.Focus.Visible);
-        Assert.DoesNotContain(list.Items.ToArray(), c => c.Sprite?.Name == FocusRing.RingSprite);
+        Assert.DoesNotContain(list.Items.ToArray(), c => c.Sprite?.Name is FocusRing.RingSprite or FocusRing.RoundRingSprite);
     }
 
     [Fact]
