@@ -73,7 +73,7 @@ public sealed class FocusRing
         _focused = list[((i + direction) % list.Count + list.Count) % list.Count];
     }
 
-    /// <summary>The nearest button whose centre lies that way (within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
+    /// <summary>The nearest button that lies that way (its nearest point within 45°, y up), favouring the one most in line; staying put when there is none.</summary>
     public void Towards(Vector2 direction)
     {
         var list = Candidates();
@@ -85,7 +85,9 @@ public sealed class FocusRing
         foreach (var b in list)
         {
             if (b == _focused) continue;
-            var d = b.Element.WorldRect.Centre - from;
+            // Toward the nearest point of the other button, so a wide one below a small one is straight down.
+            var r = b.Element.WorldRect;
+            var d = new Vector2(Math.Clamp(from.X, r.X, r.X + r.Width), Math.Clamp(from.Y, r.Y, r.Y + r.Height)) - from;
             var along = Vector2.Dot(d, direction);
             if (along < 1f) continue;
             var across = MathF.Abs(direction.X * d.Y - direction.Y * d.X);

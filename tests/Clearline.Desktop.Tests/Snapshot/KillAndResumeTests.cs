@@ -94,6 +94,59 @@ public sealed class KillAndResumeTests
         }
     }
 
+    // Quitting with the rescue offer up gave unlimited rescues: the used ones were not carried over.
+    [KillTestFact]
+    public void A_round_killed_with_its_rescue_offer_up_offers_it_again_with_the_rescues_it_had_used()
+    {
+        var data = Directory.CreateTempSubdirectory("clearline-kill-").FullName;
+        try
+        {
+            // A board where no 3 x 3 square fits and a tray of three of them: the move check ends the round.
+            var rows = Enumerable.Range(0, 10).Select(r =>
+                "<Row>" + string.Join(",", Enumerable.Range(0, 10).Select(c => r % 3 == 2 && c % 3 == 2 ? "1" : "-1")) + "</Row>");
+            var seeded = $"""
+                <RoundSnapshot>
+                  <ModeName>CLASSIC</ModeName>
+                  <BlockData>{string.Concat(rows)}</BlockData>
+                  <ShapeInfo>11,11,11</ShapeInfo>
+                  <Score>120</Score>
+                  <TotalRescueDone>1</TotalRescueDone>
+                  <TotalFreeRescueDone>0</TotalFreeRescueDone>
+                  <PlacedBombs />
+                  <RemainingTime>60</RemainingTime>
+                  <MovesCount>5</MovesCount>
+                </RoundSnapshot>
+                """;
+            using (var store = new Clearline.Platform.Services.SqlitePreferenceStore(Path.Combine(data, "clearline"), TextWriter.Null))
+                store.SetString(CryptoPrefs.GetHash("GameProgress" + GameModeType.CLASSIC), CryptoPrefs.Encrypt(seeded));
+
+            string offered;
+            using (var game = new GameProcess(data))
+            {
+                StartClassicRound(game);
+                offered = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC),
+                    s => SnapshotReader.Read(s, GameModeType.CLASSIC)?.openRescue == GameOverReason.OUT_OF_MOVES, "the offer to be written");
+                Thread.Sleep(2500); // the alert, then the offer's window
+                game.KillHard();
+            }
+            Assert.Equal(offered, StoredSnapshot.Read(data, GameModeType.CLASSIC));
+
+            using (var game = new GameProcess(data))
+            {
+                StartClassicRound(game);
+                Thread.Sleep(1500); // the offer is made again 0.7 s into the round
+                game.KillHard();
+            }
+            var again = SnapshotReader.Read(StoredSnapshot.Read(data, GameModeType.CLASSIC), GameModeType.CLASSIC)!;
+            Assert.Equal((1, 0, GameOverReason.OUT_OF_MOVES), (again.totalRescueDone, again.totalFreeRescueDone, again.openRescue));
+            Assert.Equal((120, 5), (again.score, again.movesCount));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>From the hall to a classic round, through the mode selector when there is one, clicking where the twin finds each button.</summary>
     private static RoundTwin StartClassicRound(GameProcess game)
     {

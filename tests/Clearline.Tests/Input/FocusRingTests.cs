@@ -173,4 +173,15 @@ public class FocusRingTests
         game.Keys.Press(Key.Down);
         Assert.NotEqual("slider_music", Focused(game));
     }
+
+    [Fact]
+    public void Down_from_a_small_button_at_the_side_reaches_the_wide_one_below_it()
+    {
+        var game = Opened("Setting");
+        game.Keys.Press(Key.Tab);
+        for (var i = 0; i < 12 && Focused(game) != "btn_shake"; i++) game.Keys.Press(Key.Tab);
+        Assert.Equal("btn_shake", Focused(game));
+        game.Keys.Press(Key.Down);
+        Assert.Equal("btn_language", Focused(game));
+    }
 }

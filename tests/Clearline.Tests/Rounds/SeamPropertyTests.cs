@@ -5,7 +5,7 @@ namespace Clearline.Tests.Rounds;
 
 /// <summary>
 /// Random players on the whole game: presses on whatever can be pressed, drags, ends of the round by
-/// every trigger, ads, focus loss and time in random steps, with the seams checked after every step.
+/// every trigger, ads, the window losing focus or being minimised, and time in random steps, with the seams checked after every step.
 /// </summary>
 public sealed class SeamPropertyTests
 {
@@ -21,11 +21,11 @@ public sealed class SeamPropertyTests
         (2, Gen.Enum<GameOverReason>().Select(r => (SeamStep)new End(r))),
         (6, Gen.Frequency((4, Gen.Double[0.02, 0.6]), (1, Gen.Double[0.6, 6])).Select(s => (SeamStep)new Wait(Math.Round(s, 2)))),
         (1, Gen.Bool.Select(f => (SeamStep)new Ad(f))),
-        (1, Gen.Const((SeamStep)new FocusLost())),
+        (2, Gen.Select(Gen.Int[0, 3], Gen.Int[0, 3]).Select((f, m) => (SeamStep)new Window(f != 0, m == 0))),
         (2, Gen.Const((SeamStep)new DropFitting())));
 
     private static readonly Gen<SeamSetup> AnySetup =
-        Gen.Select(Gen.Bool, Gen.Int[0, 2].Select(i => new[] { 0, 250, 5000 }[i]), Gen.Int[0, 15]).Select((helps, coins, modes) => new SeamSetup(helps, coins, modes));
+        Gen.Select(Gen.Bool, Gen.Int[0, 2].Select(i => new[] { 0, 250, 5000 }[i]), Gen.Int[0, 15], Gen.Int[0, 3]).Select((helps, coins, modes, pause) => new SeamSetup(helps, coins, modes, pause != 0));
 
     [Fact]
     public void Whatever_the_player_presses_one_round_or_hall_stays_and_the_round_holds_under_windows() =>

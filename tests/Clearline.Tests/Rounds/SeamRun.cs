@@ -5,6 +5,7 @@ using Clearline.Platform.Hosting;
 using Clearline.Platform.Scene;
 using Clearline.round;
 using Clearline.screens;
+using Clearline.storage;
 using Clearline.Tests.Support;
 
 namespace Clearline.Tests.Rounds;
@@ -34,13 +35,14 @@ public sealed record Wait(double Seconds) : SeamStep;
 /// <summary>The open video is watched to the end or left early; an open interstitial is closed.</summary>
 public sealed record Ad(bool Finish) : SeamStep;
 
-public sealed record FocusLost : SeamStep;
+/// <summary>The desktop reports the game window focused or not, minimised or not.</summary>
+public sealed record Window(bool Focused, bool Minimised) : SeamStep;
 
 /// <summary>If the round is playable and a tray shape fits, a drop of it must be placed.</summary>
 public sealed record DropFitting : SeamStep;
 
 /// <summary>How the player's store stands at launch.</summary>
-public sealed record SeamSetup(bool HelpsSeen, int Coins, int UnlockedModes);
+public sealed record SeamSetup(bool HelpsSeen, int Coins, int UnlockedModes, bool AutoPause = true);
 
 /// <summary>
 /// Plays a sequence of steps on the headless host and checks after every step (and, while time
@@ -62,6 +64,7 @@ public sealed class SeamRun
         for (var i = 0; i < Lockable.Length; i++)
             if ((setup.UnlockedModes & (1 << i)) != 0) ModeUnlocks.Unlock(Lockable[i]);
         if (setup.Coins > 0) CurrencyManager.Instance.AddCoinBalance(setup.Coins);
+        CryptoData.SetAutoPause(setup.AutoPause);
         game.RunFrames(2);
         fixtures = [.. Canvas.Children.Where(c => c.Name != "GameHall")];
         Check("launch");
@@ -138,8 +141,9 @@ public sealed class SeamRun
                 else game.Ads.OpenInterstitial?.Close();
                 game.RunFrames(1);
                 break;
-            case FocusLost:
-                game.Host.LoseFocus();
+            case Window w:
+                game.SetWindowFocused(w.Focused);
+                game.SetWindowMinimised(w.Minimised);
                 game.RunFrames(1);
                 break;
             case DropFitting:
@@ -157,7 +161,7 @@ public sealed class SeamRun
     private void FrameWithHeldClock()
     {
         var play = GamePlay.HasInstance ? GamePlay.Instance : null;
-        if (play is null || !WindowOver(play))
+        if (play is null || !(WindowOver(play) || Away))
         {
             game.RunFrames(1);
             return;
@@ -167,7 +171,7 @@ public sealed class SeamRun
         var bombs = play.EmptyBlockList.Where(c => c.isBomb).Sum(c => c.bombTimer);
         game.RunFrames(1);
         if (play.Element.IsDestroyed || play.Element.IsDestroying) return;
-        Assert.True(time == play.Clock.Time, "the round's clock ran on under a window");
+        Assert.True(time == play.Clock.Time, "the round's clock ran on under a window or while the player was away");
         Assert.Equal(left, play.timeSlider?.timeRemaining);
         Assert.Equal(bombs, play.EmptyBlockList.Where(c => c.isBomb).Sum(c => c.bombTimer));
     }
@@ -183,13 +187,16 @@ public sealed class SeamRun
         return false;
     }
 
+    // The player is away from the game window and the settings ask for the game to wait.
+    private bool Away => game.Runtime.Window.Away && CryptoData.GetAutoPause();
+
     private void DropAFittingShape()
     {
         ReleaseIfHeld();
         game.RunSeconds(0.3); // past the input lock of the latest press
         if (!GamePlay.HasInstance) return;
         var play = GamePlay.Instance;
-        if (!play.IsPlayable || !InputManager.isTouchAvailable) return;
+        if (!play.IsPlayable || Away || !InputManager.isTouchAvailable) return;
         var round = new RoundDriver(game);
         for (var slot = 0; slot < GameShapeBlockGenerator.Instance.ShapeBlockParentTra.Length; slot++)
         {
