@@ -57,6 +57,26 @@ public class BoardBenchmarks
     [Benchmark]
     public void Frame_MidSixLineClear() => _game.RunFrames(1);
 
+    [GlobalSetup(Target = nameof(Frame_MidComboShakeBurst))]
+    public void SetUpMidFeel()
+    {
+        _game = RoundHost.StartClassicRound();
+        _sprite = _game.Runtime.Resources.GetSprite("cell_blue");
+        // Two clears in a row of four lines or more: the combo praise is up, the board shakes, pieces fly.
+        var feel = GamePlay.Instance.feel!;
+        feel.OnDropChecked(4);
+        feel.OnDropChecked(6);
+        ArmSixLineClear();
+        _game.RunFrames(14);
+        _game.Runtime.Clock.TimeScale = 0f;
+        _game.RunFrames(30);
+        if (!feel.IsShaking || !feel.IsComboShowing || feel.burst!.ParticleCount == 0) throw new InvalidOperationException("the feel must be in full swing");
+    }
+
+    /// <summary>One frame with the combo, the shake and the bursts standing still halfway, on top of the six-line clear.</summary>
+    [Benchmark]
+    public void Frame_MidComboShakeBurst() => _game.RunFrames(1);
+
     [GlobalSetup(Target = nameof(Frame_SixLineClearCycle))]
     public void SetUpCycle()
     {

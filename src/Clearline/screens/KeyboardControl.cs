@@ -70,7 +70,23 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
             return;
         }
         if (round.KeyboardPlay.TryHandle(key)) return;
+        var before = Runtime.Focus.Focused;
         Runtime.Focus.HandleNavigation(key);
+        if (key.IsArrow && key.Step.Y != 0 && before is not null && Runtime.Focus.Focused == before) ScrollTowards(before, key.Step.Y);
+    }
+
+    /// <summary>
+    /// An arrow that found no button that way inside a scrolled list (the shop) scrolls the list a
+    /// step, so the buttons beyond its frame come within reach, and the ring moves on to them.
+    /// </summary>
+    private void ScrollTowards(Component from, int up)
+    {
+        ScrollRect? list = null;
+        for (var e = from.Element.Parent; e is not null && list is null; e = e.Parent) list = e.GetComponent<ScrollRect>();
+        if (list is null) return;
+        var before = list.Offset;
+        list.ScrollTo(before - up * list.Element.Size.Y / 2f);
+        if (list.Offset != before) Runtime.Focus.HandleNavigation(new KeyPress(up > 0 ? Key.Up : Key.Down));
     }
 
     /// <summary>

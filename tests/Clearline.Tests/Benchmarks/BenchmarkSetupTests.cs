@@ -13,6 +13,8 @@ public class BenchmarkSetupTests
         Assert.False(board.CanExistingBlocksPlaced_WorstBoard());
         board.SetUpMidClear();
         board.Frame_MidSixLineClear();
+        board.SetUpMidFeel();
+        board.Frame_MidComboShakeBurst();
         board.SetUpCycle();
         board.Frame_SixLineClearCycle();
         var hall = new HallFrameBenchmark();

@@ -136,4 +136,21 @@ public class ShopTests
         Tap(game, Card("colourblind") + "/btn_colourblind");
         Assert.Equal("colourblind", ThemeManager.Instance.InUse.Name);
     }
+
+    [Fact]
+    public void The_arrows_scroll_the_list_to_reach_the_cards_beyond_its_frame_and_back()
+    {
+        var game = Shop(0);
+        var scroll = game.Get("Shop/Main-Root/Viewport").GetComponent<ScrollRect>()!;
+        game.Runtime.Focus.Focus(game.Get(Card("wood") + "/btn_wood").GetComponent<Button>()!);
+        for (var i = 0; i < 3; i++) game.Keys.Press(Clearline.Platform.Input.Key.Down);
+        Assert.Equal("btn_colourblind", game.Runtime.Focus.Focused?.Element.Name);
+        Assert.True(scroll.Offset > 0);
+        game.Keys.Press(Clearline.Platform.Input.Key.Enter);
+        game.RunSeconds(0.3);
+        Assert.Equal("colourblind", ThemeManager.Instance.InUse.Name);
+        for (var i = 0; i < 4; i++) game.Keys.Press(Clearline.Platform.Input.Key.Up);
+        Assert.Equal(0f, scroll.Offset);
+        Assert.StartsWith("btn_", game.Runtime.Focus.Focused?.Element.Name);
+    }
 }
