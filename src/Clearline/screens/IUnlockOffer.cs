@@ -14,6 +14,8 @@ public interface IUnlockOffer
     string DescriptionTag { get; }
     IEnumerable<SpecialTagReplacer> Replacers { get; }
     Sprite? Badge { get; }
+    /// <summary>A block theme on offer shows a small board in it instead of a badge; null for the rest.</summary>
+    themes.BlockTheme? Theme { get; }
     /// <summary>Runs right after the coins are taken.</summary>
     void Paid();
 }

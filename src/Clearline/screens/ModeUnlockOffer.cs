@@ -18,6 +18,8 @@ public sealed class ModeUnlockOffer(GameModeType mode, Sprite? badge) : IUnlockO
 
     public Sprite? Badge => badge;
 
+    public themes.BlockTheme? Theme => null;
+
     public void Paid()
     {
         // Stored first: the round of the mode starts one frame later.

@@ -20,6 +20,8 @@ public sealed class NoticeUnlockMode : Component
     /// <summary>Badges by mode, CLASSIC first.</summary>
     public Sprite[] modeSprites = [];
     public Text? titleTxt;
+    /// <summary>Shown in the badge's place when a block theme is on offer.</summary>
+    public themes.ThemePreview? themePreview;
 
     /// <summary>The mode on offer when the offer is a mode; the round being played keeps its own mode until this one is bought.</summary>
     public GameModeType mode;
@@ -42,6 +44,10 @@ public sealed class NoticeUnlockMode : Component
     {
         offer = unlockOffer;
         if (modeBadge is not null && unlockOffer.Badge is { } sprite) modeBadge.sprite = sprite;
+        var theme = unlockOffer.Theme;
+        modeBadge?.Element.SetActive(theme is null);
+        themePreview?.Element.SetActive(theme is not null);
+        if (theme is not null) themePreview?.Show(theme);
     }
 
     protected override void Start()

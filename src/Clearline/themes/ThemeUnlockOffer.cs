@@ -19,7 +19,9 @@ public sealed class ThemeUnlockOffer(BlockTheme theme, Action bought) : IUnlockO
         new SpecialTagReplacer("{price}", CoinBalance.Format(Price)),
     ];
 
-    public Sprite? Badge => theme.Cell("blue");
+    public Sprite? Badge => null;
+
+    public BlockTheme? Theme => theme;
 
     public void Paid()
     {

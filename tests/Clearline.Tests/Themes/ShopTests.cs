@@ -46,6 +46,9 @@ public class ShopTests
         Assert.Equal(["GameHall", "Shop", "NoticeUnlockMode"], Names());
         Assert.Contains("Pastel", game.Get("NoticeUnlockMode/Main-Root/Description").GetComponent<Text>()!.text);
         Assert.Equal("Unlock theme", game.Get("NoticeUnlockMode/Main-Root/Header/Title").GetComponent<Text>()!.text);
+        // The notice shows the theme itself, a small board in its sprites, where a mode shows its badge.
+        Assert.False(game.Get("NoticeUnlockMode/Main-Root/Badge").ActiveSelf);
+        Assert.Equal("pastel", game.Get("NoticeUnlockMode/Main-Root/ThemePreview").GetComponent<ThemePreview>()!.Theme?.Name);
 
         Tap(game, "NoticeUnlockMode/Main-Root/btn_yes");
         Assert.Equal(left, CurrencyManager.Instance.GetCoinBalance());
