@@ -63,7 +63,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
         for (var e = hit; e is not null; e = e.Parent)
         {
             var found = false;
-            foreach (var c in e.Components)
+            foreach (var c in e.ComponentList)
             {
                 if (c is not IPressable p || !c.IsActiveAndEnabled) continue;
                 OverPressable = p.CanPress;
@@ -158,7 +158,7 @@ public sealed class PointerDispatcher(SceneGraph scene)
     {
         for (var e = target; e is not null; e = e.Parent)
         {
-            foreach (var c in e.Components)
+            foreach (var c in e.ComponentList)
                 if (c is T && c.IsActiveAndEnabled) return c;
         }
         return null;
@@ -168,9 +168,10 @@ public sealed class PointerDispatcher(SceneGraph scene)
     public UIElement? HitTest(Vector2 p) =>
         ModalOpen ? FrontToBack.Find(ModalRoot!, p, TakesPointerAt) : FrontToBack.Find(scene.Roots, p, TakesPointerAt);
 
+    // Runs for every element under the pointer every frame (the hover): the list's own enumerator, no boxed one.
     private static bool TakesPointerAt(UIElement e, Vector2 p)
     {
-        foreach (var c in e.Components)
+        foreach (var c in e.ComponentList)
             if (c is IPointerTarget t && c.Enabled && t.TakesPointer && t.Contains(p)) return true;
         return false;
     }
