@@ -15,6 +15,13 @@ public sealed class DesktopWindow
     private const int SettleFrames = 60;
 
     private bool _maximisedBeforeFullscreen;
+    // Maximised as last seen while not minimised: a minimised window reports no maximised state.
+    private bool _maximised;
+    // Whether the player is at the window. Only a real focus loss takes it away: a window that never
+    // had the focus (a desktop that gives none to new windows, an X server without a window manager)
+    // is not one the player left. A click inside brings the player back even where no focus follows.
+    private bool _present = true;
+    private bool _wasFocused;
     // The plain place asked for and not yet seen: the window's reported size lags a request by a
     // frame or more, and a stale size must not be taken for the player's own.
     private WindowPlacement? _expected;
@@ -30,7 +37,7 @@ public sealed class DesktopWindow
     /// <summary>Where the plain window is and what it is now, as the store keeps it.</summary>
     public WindowPlacement Placement => Normal with
     {
-        Maximised = Fullscreen ? _maximisedBeforeFullscreen : Raylib.IsWindowMaximized(),
+        Maximised = Fullscreen ? _maximisedBeforeFullscreen : _maximised,
         Fullscreen = Fullscreen,
     };
 
@@ -66,9 +73,14 @@ public sealed class DesktopWindow
     public void Track(HostWindow window)
     {
         var minimised = Raylib.IsWindowMinimized();
-        window.Report(Raylib.IsWindowFocused(), minimised);
+        var focused = Raylib.IsWindowFocused();
+        if (focused || Raylib.IsMouseButtonPressed(MouseButton.Left)) _present = true;
+        else if (_wasFocused) _present = false;
+        _wasFocused = focused;
+        window.Report(_present, minimised);
         if (window.TakeFullscreenRequest() is bool wanted) SetFullscreen(wanted);
-        if (!Fullscreen && !minimised && !Raylib.IsWindowMaximized() && Settled()) Normal = Current();
+        if (!minimised) _maximised = Raylib.IsWindowMaximized();
+        if (!Fullscreen && !minimised && !_maximised && Settled()) Normal = Current();
         window.ReportFullscreen(Fullscreen);
     }
 
@@ -119,6 +131,7 @@ public sealed class DesktopWindow
     public void RestoreModes(WindowPlacement p)
     {
         if (p.Maximised) Raylib.MaximizeWindow();
+        _maximised = p.Maximised;
         if (!p.Fullscreen || Fullscreen) return;
         _maximisedBeforeFullscreen = p.Maximised;
         Raylib.ToggleBorderlessWindowed();

@@ -9,6 +9,7 @@ public sealed class HostWindow
 {
     private bool? _fullscreenWanted;
 
+    /// <summary>The player is at the window: it has the focus, as far as the host can tell.</summary>
     public bool Focused { get; private set; } = true;
     public bool Minimised { get; private set; }
     public bool Fullscreen { get; private set; }

@@ -22,7 +22,7 @@ public sealed class WindowModeTests
     private static string WindowOf(DesktopApp app)
     {
         app.RunFrames(2);
-        var ids = XDo.Run("search", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
+        var ids = XDo.Run("search", "--all", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
         return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
     }
 
@@ -154,5 +154,18 @@ public sealed class WindowModeTests
         app.RunFrames(120);
         Assert.Equal("Pause", StackManager.Instance.PeekWindow()?.Name);
         Assert.InRange(timer.timeRemaining, left - 0.11f, left);
+
+        // Away again, and back by a click alone (this X server has no window manager to hand the
+        // focus over): the click resumes the round and its clock runs.
+        XDo.Run("windowfocus", "--sync", RootWindow);
+        RunUntil(app, () => app.Runtime.Window.Away, "lost the focus");
+        var resume = app.Runtime.Find("Pause/Main-Root/btn_resume")!.WorldRect.Centre;
+        var at = new System.Numerics.Vector2(app.Placement.X, app.Placement.Y) + app.Viewport.ToWindow(resume);
+        XDo.Run("mousemove", XDo.Number(at.X), XDo.Number(at.Y), "mousedown", "1");
+        RunUntil(app, () => !app.Runtime.Window.Away, "saw the player back at the click");
+        XDo.Run("mouseup", "1");
+        RunUntil(app, () => StackManager.Instance.PeekWindow()?.Name == "GamePlay", "resumed the round");
+        app.RunFrames(90);
+        Assert.InRange(timer.timeRemaining, left - 1.6f, left - 1.2f);
     }
 }
