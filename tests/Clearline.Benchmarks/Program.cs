@@ -11,6 +11,13 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "frames") return FrameComparison.Run(args[1..]);
         if (args.Length > 1 && args[0] == "frame-scene") return FrameScene.Run(args[1]);
+        return RunBenchmarks(args);
+    }
+
+    // Apart, so that a frame scene's process never loads BenchmarkDotNet (its start-up and memory are measured).
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunBenchmarks(string[] args)
+    {
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

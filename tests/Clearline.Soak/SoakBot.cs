@@ -57,8 +57,20 @@ public sealed class SoakBot
             {
                 throw new SoakFault(fault.Move, $"{fault.Message}\nmode {GameManager.gameMode}, last moves:\n  {string.Join("\n  ", Recent)}\n{Board()}");
             }
+            if (Tally.Moves % 1_000 == 0) ForgetRecords();
             if (Tally.Moves % 10_000 == 0) every10000?.Invoke(Tally);
         }
+    }
+
+    // The headless host's stand-ins remember every sound, page and ad for the tests; the soak
+    // forgets them, so the heap it samples is the game's own.
+    private void ForgetRecords()
+    {
+        Game.Effects.Played.Clear();
+        Game.Pages.Opened.Clear();
+        Game.Ads.Rewarded.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
+        Game.Ads.Interstitials.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
+        Game.Ads.Banners.RemoveAll(ad => ad.IsDestroyed);
     }
 
     private void Note(string what)

@@ -14,6 +14,9 @@ public sealed class CanvasRenderer : IDisposable
 {
     public static readonly Color Backdrop = ColourConvert.Opaque(0x07, 0x0B, 0x18);
 
+    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
+    private const int ColorBufferBit = 0x4000;
+
     private readonly TextureCache _textures = new();
     private readonly SpritePainter _sprites;
     private readonly TextPainter _texts;
@@ -69,11 +72,12 @@ public sealed class CanvasRenderer : IDisposable
     {
         var tex = _target.Texture;
         if (tex.Id == 0) return;
-        // A straight copy: no blending, no filtering, one pixel for one.
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        Rlgl.SetBlendFactors(1, 0, 0x8006); // GL_ONE, GL_ZERO, GL_FUNC_ADD
-        Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
-        Raylib.EndBlendMode();
+        // A straight copy of the kept picture into the window, no drawing: the cheapest way to show it.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        NativeBlit.rlBlitFramebuffer(0, 0, tex.Width, tex.Height, 0, 0, tex.Width, tex.Height, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
     }
 
     private void Recreate(int width, int height)

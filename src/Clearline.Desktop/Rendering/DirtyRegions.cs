@@ -4,12 +4,12 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// The parts of the window a frame must repaint, as a few whole-pixel rectangles. Overlapping or
-/// touching rectangles merge, and past the limit the two whose union adds the least area merge,
+/// touching rectangles merge where little is wasted, and past the limit the two whose union adds the least area merge,
 /// so a busy frame costs at most a few walks of the draw list.
 /// </summary>
 public sealed class DirtyRegions
 {
-    public const int Limit = 4;
+    public const int Limit = 8;
     private const int Pad = 2; // bilinear filtering reaches a pixel past an edge
 
     private readonly Rectangle[] _rects = new Rectangle[Limit + 1];
@@ -50,7 +50,7 @@ public sealed class DirtyRegions
             merged = false;
             for (var i = 0; i < Count; i++)
             {
-                if (!Touch(_rects[i], add)) continue;
+                if (!Touch(_rects[i], add) || !WorthMerging(_rects[i], add)) continue;
                 add = Union(_rects[i], add);
                 _rects[i] = _rects[--Count];
                 merged = true;
@@ -80,6 +80,10 @@ public sealed class DirtyRegions
     }
 
     private static float Area(Rectangle r) => r.Width * r.Height;
+
+    // Two that overlap or touch merge when their union is hardly larger than the two together; an
+    // L of rows and columns stays two strips (their overlap is painted twice, the same both times).
+    private static bool WorthMerging(Rectangle a, Rectangle b) => Area(Union(a, b)) <= (Area(a) + Area(b)) * 1.15f;
 
     public static bool Touch(Rectangle a, Rectangle b) =>
         a.X <= b.X + b.Width && b.X <= a.X + a.Width && a.Y <= b.Y + b.Height && b.Y <= a.Y + a.Height;

@@ -2,27 +2,48 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// The two faces the game's words need: DejaVu Sans Bold for Latin and Cyrillic, and the Noto Sans
-/// CJK subset for Japanese and Korean, each loaded with exactly the characters the language files
-/// use. Without the files the game still runs on raylib's built-in font.
+/// CJK subset for Japanese and Korean, each with exactly the characters the language files
+/// use, the CJK face only once a text needs it. Without the files the game still runs on raylib's built-in font.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     public const string LatinFile = "DejaVuSans-Bold.ttf";
     public const string CjkFile = "NotoSansCJK-Bold-subset.otf";
 
-    // Large enough that titles stay sharp; the mipmapped atlas keeps small text smooth.
-    private const int LatinBaseSize = 72;
-    private const int CjkBaseSize = 64;
+    // Ideographs, kana and hangul look smaller than Latin capitals of the same font size; drawn a
+    // fifth larger, a Japanese or Korean line reads at the size of an English one.
+    public const float CjkScale = 1.2f;
 
-    private FontLibrary(FontFace latin, FontFace? cjk, bool latinIsBuiltIn)
+    private readonly string? _cjkPath;
+    private readonly IReadOnlyCollection<int> _codepoints;
+    private FontFace? _cjk;
+    private bool _cjkTried;
+
+    private FontLibrary(FontFace latin, string? cjkPath, IReadOnlyCollection<int> codepoints, bool latinIsBuiltIn)
     {
         Latin = latin;
-        Cjk = cjk;
+        _cjkPath = cjkPath;
+        _codepoints = codepoints;
         LatinIsBuiltIn = latinIsBuiltIn;
     }
 
     public FontFace Latin { get; }
-    public FontFace? Cjk { get; }
+
+    /// <summary>The CJK face, opened the first time a text needs a character the Latin face lacks.</summary>
+    public FontFace? Cjk
+    {
+        get
+        {
+            if (_cjkTried) return _cjk;
+            _cjkTried = true;
+            if (_cjkPath is not null) _cjk = FontFace.Load(_cjkPath, _codepoints, CjkScale);
+            return _cjk;
+        }
+    }
+
+    /// <summary>Whether the CJK face has been opened (no Japanese or Korean text has been drawn until it is).</summary>
+    public bool CjkOpened => _cjk is not null;
+
     public bool LatinIsBuiltIn { get; }
 
     public static FontLibrary Load(string resourcesRoot)
@@ -30,9 +51,8 @@ public sealed class FontLibrary : IDisposable
         var codepoints = CodepointSet.FromLanguageFiles(Path.Combine(resourcesRoot, "Language"));
         var fonts = Path.Combine(resourcesRoot, "fonts");
         var latinPoints = codepoints.Where(c => !CodepointSet.IsCjk(c)).ToList();
-        var latin = FontFace.Load(Path.Combine(fonts, LatinFile), LatinBaseSize, latinPoints);
-        var cjk = FontFace.Load(FindCjkFile(fonts), CjkBaseSize, codepoints);
-        return new FontLibrary(latin ?? FontFace.BuiltIn(), cjk, latin is null);
+        var latin = FontFace.Load(Path.Combine(fonts, LatinFile), latinPoints);
+        return new FontLibrary(latin ?? FontFace.BuiltIn(), FindCjkFile(fonts), codepoints, latin is null);
     }
 
     private static string FindCjkFile(string fonts)
@@ -49,9 +69,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>The face a whole text is set in: the CJK face as soon as one character needs it.</summary>
     public FontFace PrimaryFor(string text)
     {
-        if (Cjk is null) return Latin;
         foreach (var r in text.EnumerateRunes())
-            if (!Latin.Has(r.Value) && Cjk.Has(r.Value)) return Cjk;
+            if (!Latin.Has(r.Value) && Cjk is { } cjk && cjk.Has(r.Value)) return cjk;
         return Latin;
     }
 
@@ -66,6 +85,6 @@ public sealed class FontLibrary : IDisposable
     public void Dispose()
     {
         Latin.Dispose();
-        Cjk?.Dispose();
+        _cjk?.Dispose();
     }
 }

@@ -25,15 +25,16 @@ public sealed class TextPainter(FontLibrary fonts)
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f || c.Colour.A <= 0.001f) return;
         _choice.Primary = fonts.PrimaryFor(text);
         var rect = c.Rect;
-        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f);
+        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f, view.Scale);
         var lines = _layout.Lines;
-        var lineHeight = size * LineSpacing;
-        var blockHeight = size + (lines.Count - 1) * lineHeight;
+        var em = size * _choice.Primary.Scale;
+        var lineHeight = em * LineSpacing;
+        var blockHeight = em + (lines.Count - 1) * lineHeight;
         var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
 
         if (c.Shadow)
         {
-            var offset = MathF.Min(MaxShadowOffset, size * 0.07f);
+            var offset = MathF.Min(MaxShadowOffset, em * 0.07f);
             var shade = ColourConvert.Premultiplied(new Colour(0.01f, 0.02f, 0.08f, c.Colour.A * ShadowAlpha));
             DrawLines(text, rect, c.Align, top - offset, size, lineHeight, view, shade);
         }
@@ -47,10 +48,11 @@ public sealed class TextPainter(FontLibrary fonts)
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return default;
         _choice.Primary = fonts.PrimaryFor(text);
         var rect = c.Rect;
-        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f);
+        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f, view.Scale);
         var lines = _layout.Lines;
-        var lineHeight = size * LineSpacing;
-        var blockHeight = size + (lines.Count - 1) * lineHeight;
+        var em = size * _choice.Primary.Scale;
+        var lineHeight = em * LineSpacing;
+        var blockHeight = em + (lines.Count - 1) * lineHeight;
         var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
         var left = float.MaxValue;
         var right = float.MinValue;
@@ -61,7 +63,7 @@ public sealed class TextPainter(FontLibrary fonts)
             right = MathF.Max(right, x + lines[k].Width);
         }
         // Glyphs reach a little past their advances and below the line; the shadow a little lower still.
-        var pad = size * 0.35f + MaxShadowOffset;
+        var pad = em * 0.35f + MaxShadowOffset;
         var corner = view.ToWindow(new Vector2(left - pad, top + pad));
         return new Rectangle(corner.X, corner.Y, (right - left + 2 * pad) * view.Scale, (blockHeight + 2 * pad) * view.Scale);
     }
@@ -74,13 +76,14 @@ public sealed class TextPainter(FontLibrary fonts)
     };
 
     // Lays the text out at the largest size up to the asked one that fits the rectangle.
-    private float Fit(string text, float size, RectF rect, bool wrap)
+    private float Fit(string text, float size, RectF rect, bool wrap, float viewScale)
     {
-        _layout.Break(text, size, rect.Width, wrap, _choice);
+        var scale = _choice.Primary.Scale;
+        Break(text, size, rect.Width, wrap, viewScale);
         for (var attempt = 0; attempt < 4; attempt++)
         {
             var lines = _layout.Lines.Count;
-            var height = size + (lines - 1) * size * LineSpacing;
+            var height = size * scale + (lines - 1) * size * scale * LineSpacing;
             var tooWide = rect.Width > 0 && _layout.Widest > rect.Width + 0.5f;
             var tooTall = wrap && lines > 1 && rect.Height > 0 && height > rect.Height + 0.5f;
             if (!tooWide && !tooTall) break;
@@ -88,9 +91,16 @@ public sealed class TextPainter(FontLibrary fonts)
             if (tooWide) shrink = MathF.Min(shrink, rect.Width / _layout.Widest);
             if (tooTall) shrink = MathF.Min(shrink, MathF.Max(0.8f, MathF.Sqrt(rect.Height / height)));
             size *= shrink * 0.999f;
-            _layout.Break(text, size, rect.Width, wrap, _choice);
+            Break(text, size, rect.Width, wrap, viewScale);
         }
         return size;
+    }
+
+    // Glyph widths differ a little from one rasterised size to the next: measure at the one drawn.
+    private void Break(string text, float size, float width, bool wrap, float viewScale)
+    {
+        _choice.PixelSize = size * viewScale;
+        _layout.Break(text, size, width, wrap, _choice);
     }
 
     private void DrawLines(string text, RectF rect, TextAlign align, float top, float size, float lineHeight, in CanvasViewport view, Color tint)
@@ -110,7 +120,7 @@ public sealed class TextPainter(FontLibrary fonts)
                 Rune.DecodeFromUtf16(text.AsSpan(i, end - i), out var rune, out var n);
                 var face = _choice.FaceFor(rune.Value);
                 face.Draw(rune.Value, pen, pixelSize, tint);
-                pen.X += face.Advance(rune.Value) * pixelSize;
+                pen.X += face.Advance(rune.Value, pixelSize) * pixelSize;
                 i += n;
             }
         }

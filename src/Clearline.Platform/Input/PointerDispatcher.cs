@@ -63,8 +63,10 @@ public sealed class PointerDispatcher(SceneGraph scene)
         for (var e = hit; e is not null; e = e.Parent)
         {
             var found = false;
-            foreach (var c in e.Components)
+            var comps = e.Components;
+            for (var i = 0; i < comps.Count; i++)
             {
+                var c = comps[i];
                 if (c is not IPressable p || !c.IsActiveAndEnabled) continue;
                 OverPressable = p.CanPress;
                 found = true;
@@ -156,10 +158,12 @@ public sealed class PointerDispatcher(SceneGraph scene)
 
     private static Component? FindHandler<T>(UIElement? target) where T : class
     {
+        // Indexed, not foreach: the list behind the interface would box its enumerator every frame.
         for (var e = target; e is not null; e = e.Parent)
         {
-            foreach (var c in e.Components)
-                if (c is T && c.IsActiveAndEnabled) return c;
+            var comps = e.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return comps[i];
         }
         return null;
     }
@@ -170,8 +174,9 @@ public sealed class PointerDispatcher(SceneGraph scene)
 
     private static bool TakesPointerAt(UIElement e, Vector2 p)
     {
-        foreach (var c in e.Components)
-            if (c is IPointerTarget t && c.Enabled && t.TakesPointer && t.Contains(p)) return true;
+        var comps = e.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IPointerTarget t && comps[i].Enabled && t.TakesPointer && t.Contains(p)) return true;
         return false;
     }
 

@@ -37,9 +37,6 @@ public static class FrameScene
             case "start-game":
                 StartGame();
                 return 0;
-            case "probe":
-                Probe(Environment.GetEnvironmentVariable("CLEARLINE_PROBE") ?? "hall");
-                return 0;
             case "drop":
                 Drops();
                 return 0;
@@ -105,11 +102,19 @@ public static class FrameScene
         if (returning) CryptoData.SetBasicHelpShown(true);
         app.RunFrames(10);
         app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
-        app.RunFrames(20);
+        RunUntil(app, () => app.Runtime.Find("GameMode/Main-Root/Modes/Classic") is not null, "the mode selector");
+        app.RunFrames(30); // its pop-in
         app.ClickCanvas(app.Runtime.Find("GameMode/Main-Root/Modes/Classic")!.WorldRect.Centre);
-        app.RunFrames(90);
-        if (!GamePlay.HasInstance) throw new InvalidOperationException("the classic round did not start");
+        RunUntil(app, () => GamePlay.HasInstance && GameShapeBlockGenerator.Instance.ShapeBlockParentTra.All(s => GameShapeBlockGenerator.ShapeIn(s) is not null), "the classic round's tray");
+        app.RunFrames(40); // the shapes slide in
         return null;
+    }
+
+    // A busy machine makes frames long; wait for what the scene needs, not for a count of frames.
+    private static void RunUntil(DesktopApp app, Func<bool> done, string what)
+    {
+        for (var i = 0; i < 1200 && !done(); i++) app.Frame();
+        if (!done()) throw new InvalidOperationException($"{what} did not come");
     }
 
     private static Vector2 ShapeCentre(int slot) =>
@@ -146,27 +151,6 @@ public static class FrameScene
         {
             if (frame++ % 75 == 0) SixLineClear.Arm(sprite);
         };
-    }
-
-    // Prints what each frame repaints, to see what keeps a screen from standing still.
-    private static void Probe(string scene)
-    {
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
-        if (scene != "hall") EnterRound(app, returning: scene == "round");
-        app.RunFrames(120);
-        var before = new List<string>();
-        for (var i = 0; i < 6; i++)
-        {
-            app.Frame();
-            var now = new List<string>();
-            foreach (var c in app.Runtime.DrawList.Items)
-                now.Add(FormattableString.Invariant($"{c.Source?.Parent?.Name}/{c.Source?.Name} {c.Kind} {c.Rect} {c.Colour.A:F3} {c.Rotation:F1} {c.Text}"));
-            Console.WriteLine($"frame {i}: {app.RepaintedPixels} px, {now.Count} commands");
-            if (i > 0)
-                foreach (var line in now.Except(before)) Console.WriteLine("  " + line);
-            before = now;
-        }
-        app.Close();
     }
 
     // The frames that carry a drop, with the round's snapshot written to the durable store.
