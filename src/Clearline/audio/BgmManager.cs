@@ -48,7 +48,7 @@ public sealed class BgmManager : Singleton<BgmManager>
     }
 
     /// <summary>Silences the track while the player is away from the window, without stopping it; back at the stored volume.</summary>
-    public void MuteWhileAway(bool away) => audioSource.Volume = away ? 0f : CryptoData.GetMusicVolume(1f);
+    public void MuteWhileAway(bool away) => audioSource.Volume = away ? 0f : CryptoData.GetMusicVolume(DefaultMusicVolume);
 
     public void OnMusicStatusChangedEvent(bool isMusicEnabled)
     {
