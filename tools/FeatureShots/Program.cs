@@ -74,20 +74,7 @@ Tap("Setting/Main-Root/btn_close");
 app.RunFrames(30);
 
 // A board from the middle of a BLAST round, the same in every theme: two bombs, the ghost of a shape where it would land.
-string[] board =
-[
-    "..........",
-    ".......r..",
-    "..bb...r..",
-    "..bb......",
-    "......gg..",
-    ".oo...g...",
-    ".o...ccc..",
-    "pp...yy.mm",
-    ".pppyyyymm",
-    ".rrrcccggg",
-];
-var colours = new Dictionary<char, string> { ['r'] = "red", ['b'] = "blue", ['g'] = "green", ['o'] = "orange", ['c'] = "cyan", ['p'] = "purple", ['y'] = "yellow", ['m'] = "magenta" };
+var shots = new ShotKit.ShotRound(app);
 var themes = ThemeManager.Instance;
 
 void StartRound(GameModeType mode)
@@ -100,50 +87,9 @@ void StartRound(GameModeType mode)
     app.RunFrames(80);
 }
 
-void Paint(GamePlay play)
-{
-    for (var r = 0; r < board.Length; r++)
-        for (var c = 0; c < board[r].Length; c++)
-            if (colours.TryGetValue(board[r][c], out var colour))
-                play.GetBlock(r, c)!.SetBlockImage(themes.Resolve("cell_" + colour), 1);
-}
 
-void SetTray(params int[] shapes)
-{
-    var tray = GameShapeBlockGenerator.Instance;
-    foreach (var slot in tray.ShapeBlockParentTra)
-        if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) app.Runtime.Destroy(old);
-    app.RunFrames(1);
-    for (var i = 0; i < shapes.Length; i++) tray.CreateShapeWithID(tray.ShapeBlockParentTra[i], shapes[i]);
-    app.RunFrames(40);
-}
 
-Vector2 PointerFor(int slot, int row, int column)
-{
-    var play = GamePlay.Instance;
-    var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
-    var info = shape.GetComponent<ShapeBlockInfo>()!;
-    var target = play.GetBlock(row, column)!.Element.WorldRect.Centre;
-    return target - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
-}
 
-void Drag(int slot, int row, int column, bool release)
-{
-    var pointer = app.Runtime.Pointer;
-    var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
-    var from = shape.WorldRect.Centre;
-    var to = PointerFor(slot, row, column);
-    pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
-    app.Frame();
-    for (var i = 1; i <= 12; i++)
-    {
-        pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 12f)));
-        app.Frame();
-    }
-    if (!release) return;
-    pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
-    app.Frame();
-}
 
 foreach (var theme in themes.Themes)
 {
@@ -151,10 +97,10 @@ foreach (var theme in themes.Themes)
     themes.Use(theme);
     StartRound(GameModeType.BLAST);
     var play = GamePlay.Instance;
-    Paint(play);
+    shots.PaintBoard(themes.Resolve);
     play.GetBlock(0, 8)!.ConvertToBomb(7);
     play.GetBlock(4, 1)!.ConvertToBomb(3);
-    SetTray(3, 16, 10);
+    shots.SetTray(3, 16, 10);
     // The ghost of a 2 x 2 square where it would land, as a held shape shows it.
     foreach (var (r, c) in new[] { (2, 5), (2, 6), (3, 5), (3, 6) }) play.GetBlock(r, c)!.ShowHalfHighLightImage(themes.Resolve("cell_yellow"));
     app.RunFrames(2);
@@ -164,11 +110,11 @@ foreach (var theme in themes.Themes)
 // A clear in the middle of its sweep: two clears on consecutive drops, the second caught as its rows empty.
 themes.Use(themes.Classic);
 StartRound(GameModeType.CLASSIC);
-Paint(GamePlay.Instance);
-SetTray(3, 1, 10);
-Drag(1, 8, 0, release: true);   // a single completes row 8
+shots.PaintBoard(themes.Resolve);
+shots.SetTray(3, 1, 10);
+shots.Drag(1, 8, 0, release: true);   // a single completes row 8
 app.RunFrames(70);
-Drag(0, 8, 0, release: true);   // the vertical pair then completes row 9: a combo of two
+shots.Drag(0, 8, 0, release: true);   // the vertical pair then completes row 9: a combo of two
 app.RunFrames(6 + 12);
 Shot("round-clear-sweep");
 Console.WriteLine($"Pictures in {Path.GetFullPath(outDir)}");

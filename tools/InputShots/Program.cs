@@ -67,30 +67,9 @@ app.RunFrames(80);
 // A round with a board from its middle; the corner picked with 2, moved with the keys, previewing.
 var play = GamePlay.Instance;
 var tray = GameShapeBlockGenerator.Instance;
-string[] board =
-[
-    "..........",
-    ".......r..",
-    "..bb...r..",
-    "..bb......",
-    "......gg..",
-    ".oo...g...",
-    ".o...ccc..",
-    "pp...yy.mm",
-    ".pppyyyymm",
-    ".rrrcccggg",
-];
-var colours = new Dictionary<char, string> { ['r'] = "red", ['b'] = "blue", ['g'] = "green", ['o'] = "orange", ['c'] = "cyan", ['p'] = "purple", ['y'] = "yellow", ['m'] = "magenta" };
-for (var r = 0; r < board.Length; r++)
-    for (var c = 0; c < board[r].Length; c++)
-        if (colours.TryGetValue(board[r][c], out var colour))
-            play.GetBlock(r, c)!.SetBlockImage(app.Runtime.Resources.GetSprite("cell_" + colour), 1);
-foreach (var slot in tray.ShapeBlockParentTra)
-    if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) app.Runtime.Destroy(old);
-app.RunFrames(1);
-int[] shapes = [3, 16, 10];
-for (var i = 0; i < shapes.Length; i++) tray.CreateShapeWithID(tray.ShapeBlockParentTra[i], shapes[i]);
-app.RunFrames(40);
+var shots = new ShotKit.ShotRound(app);
+shots.PaintBoard(app.Runtime.Resources.GetSprite);
+shots.SetTray(3, 16, 10);
 Keys(Key.Two, Key.Up, Key.Up, Key.Up, Key.Right);
 app.RunFrames(10);
 Shot("keyboard-ghost.png");

@@ -31,59 +31,14 @@ var tray = GameShapeBlockGenerator.Instance;
 var pointer = app.Runtime.Pointer;
 
 // A board from the middle of a round: rows 8 and 9 want one vertical pair to clear.
-string[] board =
-[
-    "..........",
-    ".......r..",
-    "..bb...r..",
-    "..bb......",
-    "......gg..",
-    ".oo...g...",
-    ".o...ccc..",
-    "pp...yy.mm",
-    ".pppyyyymm",
-    ".rrrcccggg",
-];
-var colours = new Dictionary<char, string> { ['r'] = "red", ['b'] = "blue", ['g'] = "green", ['o'] = "orange", ['c'] = "cyan", ['p'] = "purple", ['y'] = "yellow", ['m'] = "magenta" };
-for (var r = 0; r < board.Length; r++)
-    for (var c = 0; c < board[r].Length; c++)
-        if (colours.TryGetValue(board[r][c], out var colour))
-            play.GetBlock(r, c)!.SetBlockImage(app.Runtime.Resources.GetSprite("cell_" + colour), 1);
+var shots = new ShotKit.ShotRound(app);
+shots.PaintBoard(app.Runtime.Resources.GetSprite);
+shots.SetTray(3, 16, 10); // a vertical pair, a large corner, a 2 x 2 square
 
-foreach (var slot in tray.ShapeBlockParentTra)
-    if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) app.Runtime.Destroy(old);
-app.RunFrames(1);
-int[] shapes = [3, 16, 10]; // a vertical pair, a large corner, a 2 x 2 square
-for (var i = 0; i < shapes.Length; i++) tray.CreateShapeWithID(tray.ShapeBlockParentTra[i], shapes[i]);
-app.RunFrames(40);
 
-Vector2 PointerFor(int slot, int row, int column)
-{
-    var shape = GameShapeBlockGenerator.ShapeIn(tray.ShapeBlockParentTra[slot])!;
-    var info = shape.GetComponent<ShapeBlockInfo>()!;
-    var target = play.GetBlock(row, column)!.Element.WorldRect.Centre;
-    return target - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
-}
-
-void Drag(int slot, int row, int column, bool release, Vector2 nudge = default)
-{
-    var shape = GameShapeBlockGenerator.ShapeIn(tray.ShapeBlockParentTra[slot])!;
-    var from = shape.WorldRect.Centre;
-    var to = PointerFor(slot, row, column) + nudge;
-    pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
-    app.Frame();
-    for (var i = 1; i <= 12; i++)
-    {
-        pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 12f)));
-        app.Frame();
-    }
-    if (!release) return;
-    pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
-    app.Frame();
-}
 
 // The large corner held over the board's top, a little off the grid, previewing where it would land.
-Drag(1, 0, 4, release: false, nudge: new Vector2(22, 24));
+shots.Drag(1, 0, 4, release: false, nudge: new Vector2(22, 24));
 app.SaveScreenshot(Path.Combine(outDir, "round_held_preview.png"));
 if (fullscreenShot)
 {
@@ -99,7 +54,7 @@ pointer.Enqueue(new PointerInput(PointerInputKind.Release, pointer.LastPosition)
 app.RunFrames(40);
 
 // The vertical pair completes rows 8 and 9: caught while the rows empty and "Good!" pops.
-Drag(0, 8, 0, release: true);
+shots.Drag(0, 8, 0, release: true);
 app.RunFrames(6 + 9);
 app.SaveScreenshot(Path.Combine(outDir, "round_clearing.png"));
 app.RunFrames(90);

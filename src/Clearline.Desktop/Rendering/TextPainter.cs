@@ -23,13 +23,8 @@ public sealed class TextPainter(FontLibrary fonts)
     {
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f || c.Colour.A <= 0.001f) return;
-        _choice.Primary = fonts.PrimaryFor(text);
         var rect = c.Rect;
-        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f, view.Scale);
-        var lines = _layout.Lines;
-        var em = size * _choice.Primary.Scale;
-        var lineHeight = em * LineSpacing;
-        var blockHeight = em + (lines.Count - 1) * lineHeight;
+        var (size, em, lineHeight, blockHeight) = LayOut(c, view);
         var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
 
         if (c.Shadow)
@@ -46,13 +41,9 @@ public sealed class TextPainter(FontLibrary fonts)
     {
         var text = c.Text;
         if (string.IsNullOrEmpty(text) || c.FontSize <= 0f) return default;
-        _choice.Primary = fonts.PrimaryFor(text);
         var rect = c.Rect;
-        var size = Fit(text, c.FontSize, rect, c.Wrap && rect.Width > 0f, view.Scale);
+        var (_, em, _, blockHeight) = LayOut(c, view);
         var lines = _layout.Lines;
-        var em = size * _choice.Primary.Scale;
-        var lineHeight = em * LineSpacing;
-        var blockHeight = em + (lines.Count - 1) * lineHeight;
         var top = rect.Y + rect.Height / 2f + blockHeight / 2f;
         var left = float.MaxValue;
         var right = float.MinValue;
@@ -66,6 +57,16 @@ public sealed class TextPainter(FontLibrary fonts)
         var pad = em * 0.35f + MaxShadowOffset;
         var corner = view.ToWindow(new Vector2(left - pad, top + pad));
         return new Rectangle(corner.X, corner.Y, (right - left + 2 * pad) * view.Scale, (blockHeight + 2 * pad) * view.Scale);
+    }
+
+    // Picks the face and lays the lines out at the size that fits; painting and bounds read the same layout.
+    private (float Size, float Em, float LineHeight, float BlockHeight) LayOut(in DrawCommand c, in CanvasViewport view)
+    {
+        _choice.Primary = fonts.PrimaryFor(c.Text!);
+        var size = Fit(c.Text!, c.FontSize, c.Rect, c.Wrap && c.Rect.Width > 0f, view.Scale);
+        var em = size * _choice.Primary.Scale;
+        var lineHeight = em * LineSpacing;
+        return (size, em, lineHeight, em + (_layout.Lines.Count - 1) * lineHeight);
     }
 
     private static float LineLeft(RectF rect, TextAlign align, float width) => align switch
