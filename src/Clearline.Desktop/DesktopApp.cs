@@ -21,10 +21,11 @@ public sealed class DesktopApp : IDisposable
 {
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
-    // Frames per second while the window is minimised, or unfocused with nothing moving.
-    private const int BackgroundFrameRate = 10;
-    // A picture that has not changed is shown again this often, in case the window system lost it.
+    // Where no uncovering is reported (no X), a picture that has not changed is shown again this
+    // often, in case the window system lost it.
     private const int RefreshFrames = 30;
+    // The monitor's refresh rate is read again this often (the window may have moved to another).
+    private const double RateReadSeconds = 1.0;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -35,6 +36,10 @@ public sealed class DesktopApp : IDisposable
     private readonly IDisposable? _ownedStore;
     private readonly DesktopWindow _window;
     private readonly WindowMemory? _memory;
+    private readonly FrameCadence _cadence = new();
+    private readonly ExposeWatch? _expose;
+    private int _monitorRate = FrameCadence.FallbackRate;
+    private double _rateReadAt = double.NegativeInfinity;
     private volatile bool _closeRequested;
     private bool _closed;
     private double _frameStartedAt = -1;
@@ -44,6 +49,7 @@ public sealed class DesktopApp : IDisposable
     {
         _realTime = options.RealTime;
         var hidden = OpenWindow(options.Width, options.Height);
+        _expose = ExposeWatch.TryStart();
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
@@ -150,10 +156,16 @@ public sealed class DesktopApp : IDisposable
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
-        if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
+        // Uncovered, the window shows the kept picture again at once: nothing there needs repainting.
+        var exposed = _expose?.TakeExposed() == true;
+        var refresh = _expose is null && ++_framesSinceShown >= RefreshFrames;
+        if (!minimised && (changed || exposed || refresh)) Show();
         else Raylib.PollInputEvents();
-        if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
+        if (_realTime) Pace(startedAt, changed, minimised);
     }
+
+    /// <summary>The frame rate the last frame was paced to: the monitor's while anything moves, the idle or background rate otherwise.</summary>
+    public int FrameRate => _cadence.Rate;
 
     /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>
     public long RepaintedPixels => _renderer.RepaintedPixels;
@@ -231,6 +243,7 @@ public sealed class DesktopApp : IDisposable
         Host.Shutdown();
         _ownedStore?.Dispose();
         _audio.Dispose();
+        _expose?.Dispose();
         _renderer.Dispose();
         DesktopWindow.LeaveModes();
         Raylib.CloseWindow();
@@ -252,11 +265,16 @@ public sealed class DesktopApp : IDisposable
         Raylib.EndDrawing();
     }
 
-    private void Pace(double startedAt, bool slow)
+    // The game's own target (a phone's 60) is not used: on the desktop frames follow the monitor.
+    private void Pace(double startedAt, bool changed, bool minimised)
     {
-        var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
-        if (rate <= 0) return;
-        var left = startedAt + 1.0 / rate - Raylib.GetTime();
-        if (left > 0) Raylib.WaitTime(left);
+        if (startedAt - _rateReadAt >= RateReadSeconds)
+        {
+            _rateReadAt = startedAt;
+            _monitorRate = FrameCadence.MonitorRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        }
+        var now = Raylib.GetTime();
+        var due = _cadence.Next(startedAt, now, changed, minimised, Raylib.IsWindowFocused(), _monitorRate);
+        if (due > now) Raylib.WaitTime(due - now);
     }
 }

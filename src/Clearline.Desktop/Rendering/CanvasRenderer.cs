@@ -59,11 +59,15 @@ public sealed class CanvasRenderer : IDisposable
         _paintedView = view;
         if (_dirty.IsEmpty) return false;
 
+        var sampling = _textures.SamplingChanges;
         Raylib.BeginTextureMode(_target);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // A texture now sampled with mipmaps looks different wherever it was painted before, under
+        // commands that did not change: the next frame repaints everything (once per texture).
+        if (_textures.SamplingChanges != sampling) _painted.Forget();
         return true;
     }
 
