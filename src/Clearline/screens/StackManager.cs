@@ -1,7 +1,9 @@
 using System.Numerics;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
 using Clearline.board;
 using Clearline.round;
+using Clearline.round.model;
 
 namespace Clearline.screens;
 
@@ -11,7 +13,15 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class StackManager : Singleton<StackManager>
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+    }
+
     public readonly Stack<UIElement> WindowStack = new();
+    // The round screen still to come a frame (or 0.1 s) after a start; a second start replaces it.
+    private ScheduledCall? loadingRound;
 
     public void PushWindow(UIElement window)
     {
@@ -81,25 +91,37 @@ public sealed class StackManager : Singleton<StackManager>
     public void RestartGamePlay()
     {
         if (!TopExists()) return;
-        StartRound(GameManager.gameMode, 0.1f);
+        if (GameManager.roundSetup is { } setup) StartRound(setup, 0.1f);
+        else StartRound(GameManager.gameMode, 0.1f);
+    }
+
+    /// <summary>Starts a round from a setup (its seed, rules, starting board, tray sequence) the way the selector starts one.</summary>
+    public void StartRound(RoundSetup setup) => StartRound(setup, 0f);
+
+    private void StartRound(RoundSetup setup, float delay)
+    {
+        StartRound(setup.Rules.Mode, delay);
+        GameManager.roundSetup = setup;
     }
 
     /// <summary>Leaves the round for the hall: the round and every window over it go, a new hall comes at once.</summary>
     public void CloseGameplay()
     {
         if (!TopExists()) return;
-        CancelInvoke(nameof(LoadGamePlay));
+        loadingRound?.Cancel();
         ClearStack();
+        GameManager.roundSetup = null;
         SpawnUIScreen("GameHall", true);
     }
 
     private void StartRound(GameModeType mode, float delay)
     {
-        CancelInvoke(nameof(LoadGamePlay));
+        loadingRound?.Cancel();
         ClearStack();
         GameManager.gameMode = mode;
+        GameManager.roundSetup = null;
         // A new round screen must not be made in the frame the old one is destroyed in.
-        Invoke(nameof(LoadGamePlay), delay);
+        loadingRound = After(delay, LoadGamePlay);
     }
 
     /// <summary>Makes the round screen; a mode that is not open (any more) is played as CLASSIC.</summary>
