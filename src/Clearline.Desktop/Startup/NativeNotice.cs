@@ -16,9 +16,10 @@ public static partial class NativeNotice
     /// <summary>The dialog programs tried on Linux, first found wins, with the arguments for a title and a text.</summary>
     public static readonly (string Program, Func<string, string, string[]> Arguments)[] LinuxDialogs =
     [
-        ("zenity", (title, text) => ["--error", "--no-wrap", $"--title={title}", $"--text={text}"]),
+        ("zenity", (title, text) => ["--error", $"--title={title}", $"--text={text}"]),
         ("kdialog", (title, text) => ["--title", title, "--error", text]),
-        ("xmessage", (title, text) => ["-center", "-title", title, text]),
+        // xmessage does not wrap: the lines are broken here.
+        ("xmessage", (title, text) => ["-center", "-title", title, Wrap(text, 64)]),
     ];
 
     /// <summary>Shows the text if this system has a way to; true when a dialog was started.</summary>
@@ -47,6 +48,24 @@ public static partial class NativeNotice
             }
         }
         return false;
+    }
+
+    /// <summary>The text broken at spaces into lines of at most <paramref name="width"/> characters (a longer word stands alone).</summary>
+    public static string Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = line.Length == 0 ? word : line + " " + word;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return string.Join('\n', lines);
     }
 
     public static string? FindOnPath(string program, string? path)
