@@ -22,7 +22,7 @@ public sealed class ClickCaptureTests
     private static void Boot(Runtime rt)
     {
         var pad = rt.CreateElement("Pad");
-        pad.Size = Runtime.DesignSize * 4;
+        pad.Size = new Vector2(8000, 8000);
         pad.AddComponent<Image>().color = new Colour(0.1f, 0.2f, 0.4f, 1f);
         pad.AddComponent<ClickCounter>();
     }
