@@ -50,6 +50,19 @@ public sealed class RoundGrid
 
     public void SetBombCounter(int row, int column, int counter) => bombs[row * Columns + column] = counter;
 
+    // Single fields, for the board cells on screen whose looks change them one at a time.
+    public void SetFilled(int row, int column, bool value) => filled[row * Columns + column] = value;
+
+    public void SetId(int row, int column, int shapeId) => ids[row * Columns + column] = shapeId;
+
+    /// <summary>Makes the cell a bomb (counter 0 until set) or takes its bomb away, leaving the rest.</summary>
+    public void SetBomb(int row, int column, bool value)
+    {
+        var i = row * Columns + column;
+        if (!value) bombs[i] = NoBomb;
+        else if (bombs[i] == NoBomb) bombs[i] = 0;
+    }
+
     /// <summary>Empties the cell, bomb and all.</summary>
     public void Empty(int row, int column)
     {

@@ -19,33 +19,11 @@ public sealed partial class RoundModel
             }
         }
         if (exploded) TriggerEnd(result, GameOverReason.BOMB_COUNTER_ZERO);
-        if (BombSchedule.IsBombMove(Moves)) result.BombPlaced = PlaceBomb();
+        if (BombSchedule.IsBombMove(Moves) && BombPlacer.Choose(Grid, Random) is { } cell)
+        {
+            Grid.PlaceBomb(cell.Row, cell.Column, BombSchedule.StartCounter);
+            result.BombPlaced = cell;
+        }
         CheckMoves(result);
-    }
-
-    /// <summary>A random row with something in it and room to spare, else any row; then a random empty cell of it.</summary>
-    private (int, int)? PlaceBomb()
-    {
-        var rows = new List<int>();
-        for (var r = 0; r < Grid.Rows; r++)
-            if (Grid.EmptyInRow(r) > 1 && Grid.EmptyInRow(r) < Grid.Columns) rows.Add(r);
-        var row = rows.Count > 0 ? rows[Random.Next(rows.Count)] : Random.Next(Grid.Rows);
-        return PlaceBombAtRow(row);
-    }
-
-    /// <summary>
-    /// A bomb on a random empty cell of the row, never the last empty cell of its row or column
-    /// (that line would stand complete and never clear); none when no cell qualifies.
-    /// </summary>
-    private (int, int)? PlaceBombAtRow(int row)
-    {
-        if (Grid.EmptyInRow(row) < 2) return null;
-        var empty = new List<int>();
-        for (var c = 0; c < Grid.Columns; c++)
-            if (!Grid.IsFilled(row, c) && Grid.EmptyInColumn(c) >= 2) empty.Add(c);
-        if (empty.Count == 0) return null;
-        var column = empty[Random.Next(empty.Count)];
-        Grid.PlaceBomb(row, column, BombSchedule.StartCounter);
-        return (row, column);
     }
 }
