@@ -71,7 +71,11 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         RestoreRescues(generator.previousSessionData);
     }
 
-    /// <summary>The round's rules and board; the cells on screen show its grid.</summary>
+    /// <summary>
+    /// The round's rules, its board and its bag; the cells on screen show its grid and the tray
+    /// deals from its bag. The tray's shapes, the score, the countdown and the rescue counts are
+    /// still kept on screen (the tray, ScoreManager, Timer and the fields here), not in the model.
+    /// </summary>
     public RoundModel Model => model ?? throw new InvalidOperationException("the round's board is not built yet");
 
     private RoundModel? model;
