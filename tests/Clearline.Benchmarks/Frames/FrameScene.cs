@@ -51,6 +51,9 @@ public static class FrameScene
             case "clear5":
                 ClearFive();
                 return 0;
+            case "idle-wait":
+                IdleWait.Run();
+                return 0;
         }
         using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = true });
         Action? perFrame = scene switch
