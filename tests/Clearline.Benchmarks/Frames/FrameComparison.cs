@@ -19,6 +19,13 @@ public static class FrameComparison
         var rounds = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 3;
         if (args.Length > 1) _size = args[1];
         var only = args.Skip(2).ToHashSet();
+        if (only.Contains("pacing"))
+        {
+            // Frame times only: how evenly frames come at the rate the monitor reports.
+            for (var r = 0; r < rounds; r++)
+                Console.WriteLine(string.Join(' ', Child("pacing").Select(kv => FormattableString.Invariant($"{kv.Key}={kv.Value}"))));
+            return 0;
+        }
         var scenes = only.Count == 0 ? FrameScene.Scenes : FrameScene.Scenes.Where(only.Contains).ToArray();
         var cpu = new Dictionary<string, List<double>>();
         var ratio = new Dictionary<string, List<double>>();

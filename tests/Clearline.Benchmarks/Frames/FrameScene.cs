@@ -51,6 +51,9 @@ public static class FrameScene
             case "clear5":
                 ClearFive();
                 return 0;
+            case "pacing":
+                Pacing();
+                return 0;
             case "idle-wait":
                 IdleWait.Run();
                 return 0;
@@ -170,6 +173,29 @@ public static class FrameScene
         {
             if (frame++ % 75 == 0) SixLineClear.Arm(sprite);
         };
+    }
+
+    // Frame times while a shape is carried round the board, at whatever rate the monitor reports:
+    // the spread of the intervals between frame starts, and the rate the frames were paced to.
+    private static void Pacing()
+    {
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = true });
+        var move = StartDrag(app);
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < WarmSeconds) { move(); app.Frame(); }
+        var starts = new List<double>();
+        clock.Restart();
+        while (clock.Elapsed.TotalSeconds < MeasureSeconds)
+        {
+            starts.Add(clock.Elapsed.TotalMilliseconds);
+            move();
+            app.Frame();
+        }
+        var times = starts.Zip(starts.Skip(1), (a, b) => b - a).Order().ToList();
+        double At(double q) => times[(int)(q * (times.Count - 1))];
+        Console.WriteLine(FormattableString.Invariant(
+            $"RESULT rate={app.PacedRate} frames={times.Count + 1} median={At(0.5):F3} p5={At(0.05):F3} p95={At(0.95):F3} min={times[0]:F3} max={times[^1]:F3} mean={times.Average():F3}"));
+        app.Close();
     }
 
     // A real drop clearing five lines, in real time: the CPU the next 1.25 s take, per second, the median of several drops.
