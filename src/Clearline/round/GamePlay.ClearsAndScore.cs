@@ -14,6 +14,8 @@ public sealed partial class GamePlay
     private static readonly Wait PraiseShown = Wait.Seconds(1f);
 
     private Sprite? dropSprite;
+    // Where the points of the drop float up from: the middle of the cells it filled (or cleared).
+    private System.Numerics.Vector2 pointsAt;
 
     public void CheckEmptyBlockBoardStatus()
     {
@@ -40,12 +42,13 @@ public sealed partial class GamePlay
         statistics?.OnDropChecked(lines);
         // The pieces that fly from the clearing cells are the dropped shape's.
         dropSprite = n > 0 ? placed[0].blockImage.sprite : null;
+        pointsAt = CentreOf(n > 0 ? placed : [.. breakingRows.SelectMany(r => r), .. breakingColumns.SelectMany(c => c)]);
         if (lines > 0)
             StartCoroutine(BreakAllCompletedLines(breakingRows, breakingColumns, n));
         else
         {
             GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
-            ScoreManager.Instance.AddScore(10 * n, true);
+            ScoreManager.Instance.AddScore(10 * n, true, pointsAt);
             if (!IsBombMode) OnDropPlayedOut();
         }
         if (IsBombMode)
@@ -54,6 +57,13 @@ public sealed partial class GamePlay
             bombPassMoves.Enqueue(move);
             Invoke(nameof(UpdateBlockCount), 0.5f);
         }
+    }
+
+    private static System.Numerics.Vector2 CentreOf(List<EmptyBlock> cells)
+    {
+        var sum = System.Numerics.Vector2.Zero;
+        foreach (var cell in cells) sum += cell.Element.WorldPosition;
+        return cells.Count > 0 ? sum / cells.Count : sum;
     }
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
@@ -97,26 +107,26 @@ public sealed partial class GamePlay
                 break;
             case 1:
                 audio.PlaySound(audio.lineClear1);
-                ScoreManager.Instance.AddScore(points + 100, true);
+                ScoreManager.Instance.AddScore(points + 100, true, pointsAt);
                 break;
             case 2:
                 audio.PlaySound(audio.lineClear2);
-                ScoreManager.Instance.AddScore(points + 300, true);
+                ScoreManager.Instance.AddScore(points + 300, true, pointsAt);
                 StartCoroutine(SpawnGood());
                 break;
             case 3:
                 audio.PlaySound(audio.lineClear3);
-                ScoreManager.Instance.AddScore(points + 500, true);
+                ScoreManager.Instance.AddScore(points + 500, true, pointsAt);
                 StartCoroutine(SpawnGreat());
                 break;
             case 4:
                 audio.PlaySound(audio.lineClear4);
-                ScoreManager.Instance.AddScore(points + 800, true);
+                ScoreManager.Instance.AddScore(points + 800, true, pointsAt);
                 StartCoroutine(SpawnExecllent());
                 break;
             default:
                 audio.PlaySound(audio.lineClear4);
-                ScoreManager.Instance.AddScore(points + 300 * TotalBreakingLines, true);
+                ScoreManager.Instance.AddScore(points + 300 * TotalBreakingLines, true, pointsAt);
                 break;
         }
         yield return Wait.NextFrame;
