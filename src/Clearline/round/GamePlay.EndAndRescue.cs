@@ -92,7 +92,7 @@ public sealed partial class GamePlay
         rescueDueReason = reason;
         OnRescueStateChanged();
         CloseRescueScreen();
-        Invoke(nameof(ExecuteRescue), 0.5f);
+        After(0.5f, ExecuteRescue);
     }
 
     public void OnRescueDiscarded()

@@ -13,6 +13,14 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class NoticeUnlockMode : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnFreeCoinsBtnClick), OnFreeCoinsBtnClick)
+            .Click(nameof(OnNoBtnClick), OnNoBtnClick)
+            .Click(nameof(OnYesBtnClick), OnYesBtnClick);
+    }
+
     public Text? desTxt;
     public UIElement? hint;
     /// <summary>The badge at the top of the notice, showing what is on offer.</summary>
