@@ -54,6 +54,9 @@ public sealed partial class GamePlay
     public void OnGameOver()
     {
         SetGameOver();
+        // The payout, best score, statistics and the snapshot's removal are one transaction: a kill
+        // leaves the round either still to resume or fully paid, never gone and unpaid.
+        using var roundEnd = CryptoPrefs.BeginAction();
         // A finished round must not come back: the snapshot of its last drop goes with it.
         GameProgressManager.Instance.ClearProgress();
         var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();

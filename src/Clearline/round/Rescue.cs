@@ -116,6 +116,8 @@ public sealed class Rescue : Component
     {
         // This button has no click sound of its own.
         if (!InputManager.Instance.CanInput(0.25f, true)) return;
+        // The coins and the rescue they pay for (the round's counters in its snapshot) are written together.
+        using var payment = CryptoPrefs.BeginAction();
         if (CurrencyManager.Instance.DeductBalance(RescuePrice)) GamePlay.Instance.OnRescueDone(false);
         // Too few coins is a reason to say, not a choice to end the round: the offer stays open.
         else if (coinsBtn is not null && notEnoughHint is not null) notEnoughHint.ShowOver(coinsBtn.Element);

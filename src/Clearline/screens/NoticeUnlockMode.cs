@@ -2,6 +2,7 @@ using Clearline.Platform.Scene;
 using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.round;
+using Clearline.storage;
 
 namespace Clearline.screens;
 
@@ -67,6 +68,8 @@ public sealed class NoticeUnlockMode : Component
     public void OnYesBtnClick()
     {
         if (!ButtonContract.Accept()) return;
+        // The coins and what they buy are written together or not at all.
+        using var purchase = CryptoPrefs.BeginAction();
         if (!CurrencyManager.Instance.DeductBalance(CurrentOffer.Price))
         {
             HintMove();
