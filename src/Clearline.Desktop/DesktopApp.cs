@@ -74,6 +74,9 @@ public sealed class DesktopApp : IDisposable
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public bool AudioReady => _audio.IsReady;
+
+    /// <summary>The sound device and its two players.</summary>
+    public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
     public int Width => Raylib.GetScreenWidth();
     public int Height => Raylib.GetScreenHeight();
