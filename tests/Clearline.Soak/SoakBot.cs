@@ -29,6 +29,8 @@ public sealed class SoakBot
     {
         _random = new Random(seed);
         Game = new HeadlessHost(ClearlineGame.Boot);
+        // The seed fixes the game's draws as well as the bot's choices, so a run can be played again.
+        GameManager.SeedRounds((ulong)seed);
         CryptoData.SetBasicHelpShown(true);
         CryptoData.SetTimeHelpShown(true);
         CryptoData.SetBlastHelpShown(true);

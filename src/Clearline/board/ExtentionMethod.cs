@@ -1,5 +1,6 @@
 using System.Globalization;
 using Clearline.Platform.Scene;
+using Clearline.round.model;
 using Clearline.screens;
 
 namespace Clearline.board;
@@ -31,18 +32,6 @@ public static class ExtentionMethod
     public static int TryParseInt(string? s, int defaultResult) =>
         int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) ? value : defaultResult;
 
-    /// <summary>Fisher–Yates, with a generator seeded from the millisecond tick count.</summary>
-    public static void Shuffle<T>(IList<T> list) => Shuffle(list, new Random(Environment.TickCount));
-
-    /// <summary>Fisher–Yates with the given generator: n − 1 draws for n elements, none for 0 or 1.</summary>
-    public static void Shuffle<T>(IList<T> list, Random random)
-    {
-        var n = list.Count;
-        while (n > 1)
-        {
-            var k = random.Next(n);
-            n--;
-            (list[k], list[n]) = (list[n], list[k]);
-        }
-    }
+    /// <summary>Fisher–Yates with the round's source: n − 1 draws for n elements, none for 0 or 1.</summary>
+    public static void Shuffle<T>(IList<T> list, RoundRandom random) => random.Shuffle(list);
 }

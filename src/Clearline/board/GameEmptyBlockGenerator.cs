@@ -50,6 +50,11 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
             totalRows = saved.EmptyBlockList.Count;
             totalColumns = saved.EmptyBlockList[0].Split(',').Length;
         }
+        else if (GameManager.roundSetup?.StartingBoard is { } start)
+        {
+            totalRows = start.GetLength(0);
+            totalColumns = start.GetLength(1);
+        }
         var size = currentEmptyBlock.RootSize;
         EmptyBlockWidth = (int)size.X;
         EmptyBlockHeight = (int)size.Y;
@@ -119,6 +124,17 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
             return;
         }
         GameProgressManager.Instance.ClearProgress();
+        if (GameManager.roundSetup?.StartingBoard is { } start) FillStartingBoard(start);
+    }
+
+    /// <summary>A setup round's board: each id a catalogue shape whose colour fills the cell; anything else leaves it empty.</summary>
+    private void FillStartingBoard(int[,] start)
+    {
+        var play = GamePlay.Instance;
+        var catalogue = GameShapeBlockGenerator.Instance.CurrentShapeBlockList;
+        for (var r = 0; r < start.GetLength(0); r++)
+            for (var c = 0; c < start.GetLength(1); c++)
+                if (start[r, c] >= 0 && catalogue?.Find(start[r, c]) is not null) CellAt(play, r, c)?.ConvertToFilledBlock(start[r, c]);
     }
 
     // The round asks for the board's size only once the board is built, so the restore finds its cells here.

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Tweens;
 using Clearline.round;
+using Clearline.round.model;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -23,8 +24,12 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     public ShapeBlockList? shapeBlockList_Plus;
     public ShapeBlockList? CurrentShapeBlockList;
     public UIElement[] ShapeBlockParentTra = [];
-    private List<int>? ShapeBlockProbabilityPool;
+    private ShapeBag? ShapeBlockProbabilityPool;
     private int ShapeBlockPoolCount = 1;
+    // The round hands over its source and, for a resumed round, the bag as it was stored.
+    private RoundRandom random = new(0);
+    private IReadOnlyList<int>? traySequence;
+    private bool bagRestored;
 
     protected override void Awake()
     {
@@ -36,33 +41,55 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     {
         if (ModeRules.Current.KeepsTrayFull) keepFilledAlways = true;
         // The tray fills 0.5 s after the round screen starts.
-        Invoke(nameof(CreateShapeBlockProbabilityList), 0.5f);
-        Invoke(nameof(FillShapeBlockParentTra), 0.5f);
+        // A resumed round goes on with the bag it had, so it deals the shapes it would have dealt.
+        After(0.5f, () =>
+        {
+            if (!bagRestored) CreateShapeBlockProbabilityList();
+        });
+        After(0.5f, FillShapeBlockParentTra);
     }
+
+    /// <summary>
+    /// The round's source of randomness, its fixed tray sequence if it has one, and for a resumed
+    /// round the bag as stored (null for none: a fresh bag comes at the first fill).
+    /// </summary>
+    public void UseRandom(RoundRandom source, IReadOnlyList<int>? sequence, IReadOnlyList<int>? storedBag)
+    {
+        random = source;
+        traySequence = sequence;
+        ShapeBlockProbabilityPool = NewBag();
+        if (storedBag is null) return;
+        // An id the catalogue no longer has is passed over: it could not be shown.
+        ShapeBlockProbabilityPool.Restore(storedBag.Where(id => CurrentShapeBlockList?.Find(id) is not null));
+        bagRestored = true;
+    }
+
+    /// <summary>The shape ids still to come, front first.</summary>
+    public IReadOnlyList<int> BagContents => ShapeBlockProbabilityPool?.Remaining ?? [];
 
     public void CreateShapeBlockProbabilityList()
     {
-        ShapeBlockProbabilityPool = [];
-        if (CurrentShapeBlockList is not null)
-            foreach (var entry in CurrentShapeBlockList.ShapeBlocks)
-                AddShapeInProbabilityPool(entry.BlockID, entry.spawnProbability);
-        ExtentionMethod.Shuffle(ShapeBlockProbabilityPool);
+        ShapeBlockProbabilityPool ??= NewBag();
+        ShapeBlockProbabilityPool.Refill();
     }
 
     public void AddShapeInProbabilityPool(int blockID, int probability)
     {
-        ShapeBlockProbabilityPool ??= [];
-        var times = probability * ShapeBlockPoolCount;
-        for (var i = 0; i < times; i++) ShapeBlockProbabilityPool.Add(blockID);
+        ShapeBlockProbabilityPool ??= NewBag();
+        ShapeBlockProbabilityPool.Add(blockID, probability);
     }
 
     public void AddRandomShapeToContainer(UIElement shapeContainer)
     {
-        if (ShapeBlockProbabilityPool is null || ShapeBlockProbabilityPool.Count == 0) CreateShapeBlockProbabilityList();
-        if (ShapeBlockProbabilityPool!.Count == 0) return;
-        var id = ShapeBlockProbabilityPool[0];
-        ShapeBlockProbabilityPool.RemoveAt(0);
-        CreateShapeWithID(shapeContainer, id);
+        ShapeBlockProbabilityPool ??= NewBag();
+        var id = ShapeBlockProbabilityPool.Draw();
+        if (id >= 0) CreateShapeWithID(shapeContainer, id);
+    }
+
+    private ShapeBag NewBag()
+    {
+        var weights = CurrentShapeBlockList?.ShapeBlocks.Select(e => (e.BlockID, e.spawnProbability)).ToList() ?? [];
+        return new ShapeBag(weights, random, traySequence) { PoolCount = ShapeBlockPoolCount };
     }
 
     /// <summary>Creates the catalogue shape with that id in the slot, sliding in from the right.</summary>
@@ -117,7 +144,7 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
             if (allEmpty)
                 foreach (var slot in ShapeBlockParentTra) AddRandomShapeToContainer(slot);
         }
-        Invoke(nameof(CheckOnBoardShapeStatus), 0.2f);
+        After(0.2f, CheckOnBoardShapeStatus);
     }
 
     public void CheckOnBoardShapeStatus() => GamePlay.Instance.CheckForMove();

@@ -1,6 +1,8 @@
+using System.Security.Cryptography;
 using Clearline.audio;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Shared;
+using Clearline.round.model;
 using Clearline.screens;
 
 namespace Clearline.round;
@@ -12,6 +14,26 @@ public sealed class GameManager : Singleton<GameManager>
     {
         get => SharedInstances.Of<GameManagerState>().gameMode;
         set => SharedInstances.Of<GameManagerState>().gameMode = value;
+    }
+
+    /// <summary>The setup of the round being played, null for an ordinary round of <see cref="gameMode"/>.</summary>
+    public static RoundSetup? roundSetup
+    {
+        get => SharedInstances.Of<GameManagerState>().roundSetup;
+        set => SharedInstances.Of<GameManagerState>().roundSetup = value;
+    }
+
+    /// <summary>From now on every ordinary round's seed comes from this one, so a run of rounds can be played again.</summary>
+    public static void SeedRounds(ulong seed) => SharedInstances.Of<GameManagerState>().roundSeeds = new RoundRandom(seed);
+
+    /// <summary>The seed of a new ordinary round: from <see cref="SeedRounds"/> when set, else fresh from the system's entropy.</summary>
+    public static ulong NextRoundSeed()
+    {
+        var seeds = SharedInstances.Of<GameManagerState>().roundSeeds;
+        if (seeds is not null) return seeds.NextUInt64();
+        Span<byte> bytes = stackalloc byte[8];
+        RandomNumberGenerator.Fill(bytes);
+        return BitConverter.ToUInt64(bytes);
     }
 
     public bool DoubleForVideo;

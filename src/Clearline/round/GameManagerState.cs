@@ -4,4 +4,6 @@ namespace Clearline.round;
 internal sealed class GameManagerState
 {
     public GameModeType gameMode = GameModeType.CLASSIC;
+    public model.RoundSetup? roundSetup;
+    public model.RoundRandom? roundSeeds;
 }

@@ -1,12 +1,13 @@
 using Clearline.board;
+using Clearline.round.model;
 
 namespace Clearline.round;
 
 /// <summary>The mode rules that run during the round: the countdown bonus for clears and the bomb schedule.</summary>
 public sealed partial class GamePlay
 {
-    /// <summary>Where bombs go; any uniform source will do, a test may seed its own.</summary>
-    public Random bombRandom = new();
+    /// <summary>The round's one source of randomness: the tray's bag and the bombs draw from it.</summary>
+    public RoundRandom random = new(0);
 
     // The move number of each drop whose bomb pass is still to come, in drop order.
     private readonly Queue<int> bombPassMoves = new();
@@ -49,7 +50,7 @@ public sealed partial class GamePlay
         var rows = new List<int>();
         for (var r = 0; r < totalRows; r++)
             if (CheckRowForBombPlace(r)) rows.Add(r);
-        var row = rows.Count > 0 ? rows[bombRandom.Next(rows.Count)] : bombRandom.Next(totalRows);
+        var row = rows.Count > 0 ? rows[random.Next(rows.Count)] : random.Next(totalRows);
         PlaceBombAtRow(row);
     }
 
@@ -82,7 +83,7 @@ public sealed partial class GamePlay
         if (empty.Count < 2) return;
         empty.RemoveAll(cell => EmptyInColumn(cell.columnID) < 2);
         if (empty.Count == 0) return;
-        empty[bombRandom.Next(empty.Count)].ConvertToBomb(9);
+        empty[random.Next(empty.Count)].ConvertToBomb(9);
     }
 
     private int EmptyInColumn(int column)

@@ -1,6 +1,7 @@
 using Clearline.board;
 using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
+using Clearline.round.model;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -54,10 +55,12 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         generator.GenerateEmptyBlock();
         boardRows = generator.totalRows;
         boardColumns = generator.totalColumns;
+        StartRandom(generator.previousSessionData);
         HighlightingEmptyBlockList = [];
         Invoke(nameof(CheckForHelp), 0.5f);
         // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
         timeSlider?.Element.SetActive(IsTimedMode);
+        maxAllowedRescue = ModeRules.Current.MaxRescues;
         totalFreeRescueDone = 0;
         totalCoinRescueDone = 0;
         isGameOver = false;
@@ -66,6 +69,19 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         GameManager.Instance.DoubleForVideo = false;
         GameManager.Instance.FreeRescue = true;
         RestoreRescues(generator.previousSessionData);
+    }
+
+    /// <summary>
+    /// A resumed round goes on with the source and bag it had; an older snapshot without them, a
+    /// setup round and an ordinary one start from their seed.
+    /// </summary>
+    private void StartRandom(PreviousSessionData? saved)
+    {
+        var setup = GameManager.roundSetup;
+        random = saved?.roundSeed is { } seed
+            ? RoundRandom.Resume(seed, saved.roundDraws)
+            : new RoundRandom(setup?.Seed ?? GameManager.NextRoundSeed());
+        GameShapeBlockGenerator.Instance.UseRandom(random, setup?.TraySequence, saved?.roundSeed is null ? null : saved.shapeBag);
     }
 
     /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>

@@ -48,8 +48,11 @@ public sealed record ModeRules(
         return Table[0];
     }
 
-    /// <summary>The rules of the round being played.</summary>
-    public static ModeRules Current => Of(GameManager.gameMode);
+    /// <summary>The rules of the round being played: its setup's, else its mode's.</summary>
+    public static ModeRules Current => GameManager.roundSetup?.Rules ?? Of(GameManager.gameMode);
+
+    /// <summary>Rescues a round may take; 0 ends it at the first trigger.</summary>
+    public int MaxRescues { get; init; } = 3;
 
     public bool IsLocked => UnlockPrice > 0 && !StoredUnlock();
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Clearline.Platform.Scene;
 using Clearline.board;
 using Clearline.round;
+using Clearline.round.model;
 
 namespace Clearline.screens;
 
@@ -81,7 +82,17 @@ public sealed class StackManager : Singleton<StackManager>
     public void RestartGamePlay()
     {
         if (!TopExists()) return;
-        StartRound(GameManager.gameMode, 0.1f);
+        if (GameManager.roundSetup is { } setup) StartRound(setup, 0.1f);
+        else StartRound(GameManager.gameMode, 0.1f);
+    }
+
+    /// <summary>Starts a round from a setup (its seed, rules, starting board, tray sequence) the way the selector starts one.</summary>
+    public void StartRound(RoundSetup setup) => StartRound(setup, 0f);
+
+    private void StartRound(RoundSetup setup, float delay)
+    {
+        StartRound(setup.Rules.Mode, delay);
+        GameManager.roundSetup = setup;
     }
 
     /// <summary>Leaves the round for the hall: the round and every window over it go, a new hall comes at once.</summary>
@@ -90,6 +101,7 @@ public sealed class StackManager : Singleton<StackManager>
         if (!TopExists()) return;
         CancelInvoke(nameof(LoadGamePlay));
         ClearStack();
+        GameManager.roundSetup = null;
         SpawnUIScreen("GameHall", true);
     }
 
@@ -98,6 +110,7 @@ public sealed class StackManager : Singleton<StackManager>
         CancelInvoke(nameof(LoadGamePlay));
         ClearStack();
         GameManager.gameMode = mode;
+        GameManager.roundSetup = null;
         // A new round screen must not be made in the frame the old one is destroyed in.
         Invoke(nameof(LoadGamePlay), delay);
     }

@@ -114,6 +114,9 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             rescueReasons = play.rescueReasons,
             openRescue = play.openRescueReason,
             rescueDue = play.rescueDueReason,
+            roundSeed = play.random.Seed,
+            roundDraws = play.random.Draws,
+            shapeBag = GameShapeBlockGenerator.Instance.BagContents,
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
         play.statistics?.Save();

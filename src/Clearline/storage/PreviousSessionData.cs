@@ -24,4 +24,9 @@ public sealed class PreviousSessionData
     public GameOverReason? openRescue;
     /// <summary>A rescue paid for whose effect had not run yet: it runs on resume.</summary>
     public GameOverReason? rescueDue;
+    /// <summary>The round's source of randomness (its seed and draws taken); null in a snapshot of an earlier build.</summary>
+    public ulong? roundSeed;
+    public long roundDraws;
+    /// <summary>The tray's bag, front first; read only with the seed.</summary>
+    public List<int> shapeBag = [];
 }

@@ -24,4 +24,8 @@ public sealed class RoundContent
     public IReadOnlyList<GameOverReason> rescueReasons = [];
     public GameOverReason? openRescue;
     public GameOverReason? rescueDue;
+    public ulong roundSeed;
+    public long roundDraws;
+    /// <summary>The shape ids still in the tray's bag, front first.</summary>
+    public IReadOnlyList<int> shapeBag = [];
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Xml;
 using System.Xml.Linq;
 using Clearline.board;
@@ -129,8 +130,14 @@ public static class SnapshotReader
         if (!TryOptionalReason(root.Element("OpenRescue"), out var openRescue)) return null;
         if (!TryOptionalReason(root.Element("RescueDue"), out var rescueDue)) return null;
 
+        // The source came later still; one that does not read is as good as none: the round gets a fresh seed.
+        var (roundSeed, roundDraws, shapeBag) = ReadRandom(root);
+
         return new PreviousSessionData
         {
+            roundSeed = roundSeed,
+            roundDraws = roundDraws,
+            shapeBag = shapeBag,
             freeRescue = freeRescue.Value,
             rescueReasons = reasons,
             openRescue = openRescue,
@@ -145,6 +152,26 @@ public static class SnapshotReader
             remainingTime = remainingTime,
             movesCount = ExtentionMethod.TryParseInt(moves.Value, 0),
         };
+    }
+
+    private static (ulong? seed, long draws, List<int> bag) ReadRandom(XElement root)
+    {
+        var none = ((ulong?)null, 0L, new List<int>());
+        var seedText = root.Element("RoundSeed")?.Value;
+        var drawsText = root.Element("RoundDraws")?.Value;
+        if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return none;
+        if (!long.TryParse(drawsText, NumberStyles.None, CultureInfo.InvariantCulture, out var draws)) return none;
+        var bag = new List<int>();
+        var bagText = root.Element("ShapeBag")?.Value ?? "";
+        if (bagText.Length > 0)
+        {
+            foreach (var item in bagText.Split(','))
+            {
+                if (!int.TryParse(item, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) return none;
+                bag.Add(id);
+            }
+        }
+        return (seed, draws, bag);
     }
 
     /// <summary>The items of one "Row": an item that is not an integer counts as 0.</summary>

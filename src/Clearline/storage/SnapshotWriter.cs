@@ -44,6 +44,11 @@ public static class SnapshotWriter
         ChildOrNew(root, "OpenRescue").Value = round.openRescue?.ToString() ?? "";
         ChildOrNew(root, "RescueDue").Value = round.rescueDue?.ToString() ?? "";
 
+        // The source of randomness and the bag, so a resumed round deals what it would have dealt.
+        ChildOrNew(root, "RoundSeed").Value = round.roundSeed.ToString(CultureInfo.InvariantCulture);
+        ChildOrNew(root, "RoundDraws").Value = round.roundDraws.ToString(CultureInfo.InvariantCulture);
+        ChildOrNew(root, "ShapeBag").Value = string.Join(",", round.shapeBag.Select(Number));
+
         // Indented, and XDocument.ToString never writes a declaration.
         return root.Document!.ToString();
     }

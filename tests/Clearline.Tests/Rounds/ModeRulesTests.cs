@@ -1,6 +1,7 @@
 using Clearline.board;
 using Clearline.Platform.Scene;
 using Clearline.round;
+using Clearline.round.model;
 using Clearline.Tests.Support;
 
 namespace Clearline.Tests.Rounds;
@@ -108,13 +109,13 @@ public class ModeRulesTests
     public void A_new_bomb_goes_to_an_empty_cell_of_a_qualifying_row_or_of_any_row_on_an_empty_board(int seed)
     {
         var round = RoundGame.Start(GameModeType.BLAST);
-        round.Play.bombRandom = new Random(seed);
+        round.Play.random = new RoundRandom((ulong)seed);
         round.Play.PlaceAtRandomPlace();
         Assert.Single(round.Play.EmptyBlockList, c => c.isBomb && c.bombTimer == 9);
 
         var full = new string('#', 10);
         round = RoundGame.Start(GameModeType.BLAST);
-        round.Play.bombRandom = new Random(seed);
+        round.Play.random = new RoundRandom((ulong)seed);
         round.Board(full, full, full, full, "#.#.#.....", full, full, "#########.", full, full);
         round.Play.PlaceAtRandomPlace();
         var bomb = Assert.Single(round.Play.EmptyBlockList, c => c.isBomb);
@@ -133,7 +134,7 @@ public class ModeRulesTests
         for (var seed = 0; seed < 12; seed++)
         {
             var round = RoundGame.Start(GameModeType.BLAST);
-            round.Play.bombRandom = new Random(seed);
+            round.Play.random = new RoundRandom((ulong)seed);
             // Every other row full (or, at -2, empty), with one row as given.
             round.Board(Enumerable.Range(0, 10).Select(r => r == 1 ? row1 : r == otherRow ? other : otherRow == -2 ? "" : full).ToArray());
             round.Play.PlaceBombAtRow(1);

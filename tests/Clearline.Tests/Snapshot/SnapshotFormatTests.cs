@@ -33,6 +33,9 @@ public sealed class SnapshotFormatTests
         round.freeRescue = false;
         round.rescueReasons = [GameOverReason.OUT_OF_MOVES, GameOverReason.TIME_OVER];
         round.openRescue = GameOverReason.BOMB_COUNTER_ZERO;
+        round.roundSeed = ulong.MaxValue;
+        round.roundDraws = 40;
+        round.shapeBag = [3, 1, 17];
 
         var text = SnapshotWriter.Write(Template, round);
 
@@ -58,6 +61,9 @@ public sealed class SnapshotFormatTests
               <RescueReasons>OUT_OF_MOVES,TIME_OVER</RescueReasons>
               <OpenRescue>BOMB_COUNTER_ZERO</OpenRescue>
               <RescueDue></RescueDue>
+              <RoundSeed>18446744073709551615</RoundSeed>
+              <RoundDraws>40</RoundDraws>
+              <ShapeBag>3,1,17</ShapeBag>
             </RoundSnapshot>
             """.ReplaceLineEndings(), text.ReplaceLineEndings());
     }
