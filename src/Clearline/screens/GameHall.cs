@@ -5,7 +5,7 @@ using Clearline.monetisation;
 
 namespace Clearline.screens;
 
-/// <summary>The first screen: play, settings, shop, statistics, help, and the free-coins notice.</summary>
+/// <summary>The first screen: play, the daily puzzle, settings, shop, statistics, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
     /// <summary>The free-coins notice: hidden at scale 0, shown at scale 1.</summary>
@@ -33,6 +33,12 @@ public sealed class GameHall : UIScreen
     {
         if (!ButtonContract.Accept()) return;
         StackManager.Instance.SpawnUIScreen("Statistics", true);
+    }
+
+    public void OnDailyBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        StackManager.Instance.SpawnUIScreen("DailyCalendar", true);
     }
 
     public void OnHelpBtnClick()

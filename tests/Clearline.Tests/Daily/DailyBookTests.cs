@@ -82,9 +82,9 @@ public sealed class DailyBookTests
     [Fact]
     public void The_round_state_reads_back_and_rejects_anything_else()
     {
-        var state = new DailyRoundState(new DateOnly(2026, 12, 25), true, false, 7);
+        var state = new DailyRoundState(new DateOnly(2026, 12, 25), true, false);
         Assert.Equal(state, DailyRoundState.Read(state.Write()));
-        foreach (var bad in new[] { "", "2026-12-25 1 0", "2026-12-25 2 0 7", "25.12.2026 1 0 7", "2026-12-25 1 0 -1" })
+        foreach (var bad in new[] { "", "2026-12-25 1", "2026-12-25 2 0", "25.12.2026 1 0", "2026-12-25 1 0 7" })
             Assert.Null(DailyRoundState.Read(bad));
     }
 }
