@@ -4,7 +4,7 @@ using Clearline.Platform.Services;
 using Clearline.StoreCrashWriter;
 
 // Writes numbered values through the real store until it is killed. Before each write it prints
-// "begin n", after the commit it prints n, so the test can aim a kill into the middle of a write.
+// "begin n", once the writer has committed it it prints n, so the test can aim a kill into the middle of a write.
 // Arguments: the data folder and the first number.
 if (args.Length != 2)
 {
@@ -25,6 +25,8 @@ for (var n = first; ; n++)
     stdout.WriteLine("begin " + n.ToString(CultureInfo.InvariantCulture));
     stdout.Flush();
     CrashWrites.Write(n);
+    // Committed means on disk: wait for the store's writer before saying so.
+    store.WaitUntilWritten(Timeout.InfiniteTimeSpan);
     stdout.WriteLine(n.ToString(CultureInfo.InvariantCulture));
     stdout.Flush();
 }

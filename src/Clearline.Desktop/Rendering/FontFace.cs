@@ -1,25 +1,24 @@
 using System.Numerics;
 using System.Text;
+using Clearline.Platform.Typesetting;
 using Raylib_cs;
 
 namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// One font file, rasterised on demand at a ladder of pixel sizes: a text is drawn from the
-/// smallest rasterisation at least as large as it is on screen, so glyphs shrink by at most a
-/// quarter and stay sharp at any window size, with no mipmaps. Each atlas is premultiplied
+/// smallest rasterisation at least as large as it is on screen (<see cref="FontLadder"/>), so glyphs
+/// stay sharp at any window size, with no mipmaps. Each atlas is premultiplied
 /// white in grey and alpha (two bytes a pixel). Sizes passed in and out are in the caller's units.
 /// </summary>
-public sealed unsafe class FontFace : IDisposable
+public sealed unsafe class FontFace : ITextFace, IDisposable
 {
-    // Each a quarter larger than the last, from small labels to a title on a large screen.
-    private static readonly int[] Steps = [12, 15, 19, 24, 30, 37, 46, 58, 72, 90, 112, 140, 175, 218, 272, 340];
     private const int Padding = 2;
     private static readonly int[] NoBreakSpaces = [0x00A0, 0x202F];
 
     private readonly string? _path;
     private readonly int[] _codepoints;
-    private readonly Font?[] _atlases = new Font?[Steps.Length];
+    private readonly Font?[] _atlases = new Font?[FontLadder.Count];
     // codepoint → glyph index, the same at every size (glyphs come in the order asked for).
     private readonly Dictionary<int, int> _glyphs = [];
     private readonly float _spacing;
@@ -135,10 +134,8 @@ public sealed unsafe class FontFace : IDisposable
     private Font AtlasFor(float pixelSize)
     {
         if (_path is null) return _builtIn;
-        var want = pixelSize * Scale;
-        var k = 0;
-        while (k < Steps.Length - 1 && Steps[k] < want - 0.01f) k++;
-        return _atlases[k] ??= Rasterise(Steps[k]);
+        var k = FontLadder.StepFor(pixelSize * Scale);
+        return _atlases[k] ??= Rasterise(FontLadder.Size(k));
     }
 
     private Font Rasterise(int size)

@@ -24,7 +24,7 @@ public static class AlreadyRunningNotice
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
         // The game's own face when it is there; raylib's built-in one otherwise.
-        var path = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", FontLibrary.LatinFile);
+        var path = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", Clearline.Platform.Typesetting.FontFiles.LatinFile);
         var font = File.Exists(path) ? Raylib.LoadFontEx(path, 64, null, 0) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         try

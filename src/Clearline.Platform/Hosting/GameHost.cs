@@ -39,6 +39,7 @@ public sealed class GameHost
         rt.Scheduler.RunEndOfFrame();     // 7. end-of-frame routines
         rt.RunLocalEndOfFrame();
         rt.Scene.FlushDestroyed();        // 8. destroyed objects leave
+        rt.Prefs.Commit();                // 9. the frame's changes go to the store's writer as one transaction
     }
 
     /// <summary>The save point of a focus loss alone; the window's own state is left as it is.</summary>
@@ -50,6 +51,7 @@ public sealed class GameHost
         if (_shutDown) return;
         _shutDown = true;
         Runtime.RaiseShutdown();
+        // Handed to the writer, not waited for: the closing window decides how long to wait.
         Runtime.Services.Prefs.Save();
     }
 }

@@ -45,6 +45,9 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDestroy() { }
 
+    /// <summary>Lists the handlers that templates may bind to this component's buttons and sliders.</summary>
+    protected internal virtual void AddHandlers(HandlerTable handlers) { }
+
     public T? GetComponent<T>() where T : class => Element.GetComponent<T>();
 
     // Scheduling helpers: every call and routine is owned by this component and dies with it. They
@@ -55,27 +58,17 @@ public abstract class Component
 
     private Scheduler? OtherSchedule => Element.ClockHere?.Scheduler;
 
-    public ScheduledCall Invoke(string methodName, float delay) => Schedule.InvokeNamed(this, methodName, delay);
-
-    public ScheduledCall InvokeRepeating(string methodName, float first, float interval) =>
-        Schedule.InvokeNamedRepeating(this, methodName, first, interval);
-
-    public void CancelInvoke(string methodName)
-    {
-        Runtime.Scheduler.CancelNamed(this, methodName);
-        OtherSchedule?.CancelNamed(this, methodName);
-    }
-
     public void CancelInvoke()
     {
         Runtime.Scheduler.CancelOwner(this, routines: false);
         OtherSchedule?.CancelOwner(this, routines: false);
     }
 
-    public bool IsInvoking(string methodName) =>
-        Runtime.Scheduler.IsPending(this, methodName) || (OtherSchedule?.IsPending(this, methodName) ?? false);
-
+    /// <summary>Calls the action once after the delay; the handle cancels it.</summary>
     public ScheduledCall After(float delay, Action action) => Schedule.After(delay, action, this);
+
+    /// <summary>Calls the action after <paramref name="first"/> seconds and then every <paramref name="interval"/> until cancelled.</summary>
+    public ScheduledCall Every(float first, float interval, Action action) => Schedule.Every(first, interval, action, this);
 
     public Routine StartCoroutine(IEnumerator steps, string? routineName = null) => Schedule.Start(steps, this, routineName);
 

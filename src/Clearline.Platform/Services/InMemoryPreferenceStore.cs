@@ -1,20 +1,33 @@
 namespace Clearline.Platform.Services;
 
-public sealed class InMemoryPreferenceStore : IPreferenceStore
+/// <summary>
+/// A store that "writes" each committed transaction at once into <see cref="Written"/>, and keeps
+/// the list of transactions, so a test can see what one action committed together.
+/// </summary>
+public sealed class InMemoryPreferenceStore : BufferedPreferenceStore
 {
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> _written = new(StringComparer.Ordinal);
+    private readonly List<PreferenceChanges> _transactions = [];
 
-    public IReadOnlyDictionary<string, string> Values => _values;
+    /// <summary>What a start after a kill would find: only committed transactions.</summary>
+    public IReadOnlyDictionary<string, string> Written => _written;
 
-    public string GetString(string key, string fallback) => _values.TryGetValue(key, out var v) ? v : fallback;
+    public IReadOnlyList<PreferenceChanges> Transactions => _transactions;
 
-    public void SetString(string key, string value) => _values[key] = value;
+    /// <summary>The values as the game sees them, committed or not.</summary>
+    public IReadOnlyDictionary<string, string> Values => View;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    public override SaveTrouble Trouble => SaveTrouble.None;
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    protected override void Write(PreferenceChanges changes)
+    {
+        changes.ApplyTo(_written);
+        _transactions.Add(changes);
+    }
 
-    public void DeleteAll() => _values.Clear();
+    protected override bool HasQueued => false;
 
-    public void Save() { }
+    protected override IEnumerable<string> QueuedKeys() => [];
+
+    protected override bool WaitForQueue(TimeSpan timeout) => true;
 }

@@ -223,14 +223,14 @@ public sealed class TemplateLibrary
             {
                 if (attr == "onClick" && p.Component is Button button)
                 {
-                    var (target, method) = FindHandler(p.Component.Element, root, a.Value, Type.EmptyTypes);
-                    button.onClick.AddListener(() => method.Invoke(target, null));
+                    var handler = FindHandler(p.Component.Element, root, a.Value, "", (t, n) => t.TryClick(n, out var h) ? h : null);
+                    button.onClick.AddListener(handler);
                     continue;
                 }
                 if (attr == "onValueChanged" && p.Component is Slider slider)
                 {
-                    var (target, method) = FindHandler(p.Component.Element, root, a.Value, [typeof(float)]);
-                    slider.AddListener(v => method.Invoke(target, [v]));
+                    var handler = FindHandler(p.Component.Element, root, a.Value, "Single", (t, n) => t.TryValue(n, out var h) ? h : null);
+                    slider.AddListener(handler);
                     continue;
                 }
                 var member = FindMember(type, attr) ?? throw new TemplateException($"{type.Name} has no field '{attr}'");
@@ -255,8 +255,9 @@ public sealed class TemplateLibrary
                 throw Error(template.File, p.Xml, p.Node.Path, $"{p.Component.GetType().Name} looks up '{cp.Path}', which this template lacks");
     }
 
-    // "Method" finds the nearest component above (or on) the element that has it; "Type.Method" names the class.
-    private static (Component, MethodInfo) FindHandler(UIElement at, UIElement root, string binding, Type[] parameters)
+    // "Method" finds the nearest component above (or on) the element that lists it; "Type.Method" names the class.
+    private static T FindHandler<T>(UIElement at, UIElement root, string binding, string parameters, Func<HandlerTable, string, T?> pick)
+        where T : Delegate
     {
         var dot = binding.IndexOf('.', StringComparison.Ordinal);
         var typeName = dot > 0 ? binding[..dot] : null;
@@ -269,12 +270,11 @@ public sealed class TemplateLibrary
         foreach (var c in candidates)
         {
             if (typeName is not null && !IsNamed(c.GetType(), typeName)) continue;
-            var m = FindMethod(c.GetType(), methodName, parameters);
-            if (m is not null) return (c, m);
+            if (pick(HandlerTable.Of(c), methodName) is { } handler) return handler;
         }
         throw new TemplateException(typeName is null
-            ? $"no component above this element has a handler {methodName}({string.Join(", ", parameters.Select(x => x.Name))})"
-            : $"no {typeName} in this template has a handler {methodName}({string.Join(", ", parameters.Select(x => x.Name))})");
+            ? $"no component above this element has a handler {methodName}({parameters})"
+            : $"no {typeName} in this template has a handler {methodName}({parameters})");
     }
 
     private static bool IsNamed(Type t, string name)
@@ -282,16 +282,6 @@ public sealed class TemplateLibrary
         for (var x = t; x is not null; x = x.BaseType)
             if (x.Name == name) return true;
         return false;
-    }
-
-    private static MethodInfo? FindMethod(Type type, string name, Type[] parameters)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, parameters);
-            if (m is not null) return m;
-        }
-        return null;
     }
 
     private static MemberInfo? FindMember(Type type, string name)

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Tweens;
 
@@ -17,7 +16,6 @@ public sealed class Scheduler(GameClock clock)
     private readonly List<Routine> _endOfFrame = [];
     private readonly List<ScheduledCall> _dueScratch = [];
     private readonly List<Routine> _routineScratch = [];
-    private readonly Dictionary<(Type, string), MethodInfo> _methods = [];
     private long _sequence;
 
     public int PendingCallCount => _calls.Count;
@@ -28,25 +26,6 @@ public sealed class Scheduler(GameClock clock)
 
     public ScheduledCall Every(float first, float interval, Action action, object? owner = null) =>
         Add(new ScheduledCall(action, owner, null, clock.Time + Math.Max(0, first), interval, true));
-
-    public ScheduledCall InvokeNamed(Component owner, string methodName, float delay) =>
-        Add(new ScheduledCall(BindMethod(owner, methodName), owner, methodName, clock.Time + Math.Max(0, delay), 0, false));
-
-    public ScheduledCall InvokeNamedRepeating(Component owner, string methodName, float first, float interval) =>
-        Add(new ScheduledCall(BindMethod(owner, methodName), owner, methodName, clock.Time + Math.Max(0, first), interval, true));
-
-    public void CancelNamed(object owner, string methodName)
-    {
-        foreach (var c in _calls)
-            if (c.Owner == owner && c.Name == methodName) c.Cancel();
-    }
-
-    public bool IsPending(object owner, string methodName)
-    {
-        foreach (var c in _calls)
-            if (c.Owner == owner && c.Name == methodName && c.IsPending) return true;
-        return false;
-    }
 
     /// <summary>Cancels the owner's calls and, when asked, its routines.</summary>
     public void CancelOwner(object owner, bool routines)
@@ -207,29 +186,6 @@ public sealed class Scheduler(GameClock clock)
         }
     }
 
-    private Action BindMethod(Component owner, string methodName)
-    {
-        var type = owner.GetType();
-        if (!_methods.TryGetValue((type, methodName), out var method))
-        {
-            method = FindMethod(type, methodName)
-                ?? throw new MissingMethodException($"{type.Name} has no method {methodName}() to call later");
-            _methods[(type, methodName)] = method;
-        }
-        return () => method.Invoke(owner, null);
-    }
-
-    internal static MethodInfo? FindMethod(Type type, string methodName)
-    {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            var m = t.GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly, Type.EmptyTypes);
-            if (m is not null) return m;
-        }
-        return null;
-    }
-
-    // An iterator method compiles to a class named "<Method>d__N"; the routine takes the method's name.
     private static string NameOf(IEnumerator steps)
     {
         var n = steps.GetType().Name;

@@ -10,6 +10,12 @@ namespace Clearline.audio;
 /// </summary>
 public sealed class AudioMusic : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Value(nameof(UpdateMusicVolume), UpdateMusicVolume);
+    }
+
     public Button? MusicBtn;
     public Image? MusicImg;
     public Slider? musicslider;

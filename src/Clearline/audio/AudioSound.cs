@@ -10,6 +10,12 @@ namespace Clearline.audio;
 /// </summary>
 public sealed class AudioSound : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Value(nameof(UpdateSoundVolume), UpdateSoundVolume);
+    }
+
     public Button? soundBtn;
     public Image? soundImg;
     public Slider? soundslider;

@@ -27,7 +27,7 @@ public sealed class BgmManager : Singleton<BgmManager>
 
     protected override void OnDisable() => AudioManager.OnMusicStatusChangedEvent -= OnMusicStatusChangedEvent;
 
-    protected override void Start() => Invoke(nameof(StartBGMusic), 1f);
+    protected override void Start() => After(1f, StartBGMusic);
 
     public void StartBGMusic()
     {

@@ -12,6 +12,12 @@ namespace Clearline.localisation;
 [ChildPath("Main-Root/btn_close")]
 public sealed class Language : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+    }
+
     // Both set by the window's template.
     private Template? langObjTemplate = null;
     private UIElement? langParentContent = null;

@@ -16,7 +16,7 @@ public sealed class LanguageLocalizedText : Component
     protected override void OnEnable()
     {
         LanguageManager.OnLanguageChangedEvent += OnLanguageChangedEvent;
-        Invoke(nameof(SetLocalizedText), 0.01f);
+        After(0.01f, SetLocalizedText);
     }
 
     protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChangedEvent;

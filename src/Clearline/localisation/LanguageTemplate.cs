@@ -13,6 +13,12 @@ namespace Clearline.localisation;
 [ChildPath("img_checkmark")]
 public sealed class LanguageTemplate : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnLanguageBtnClick), OnLanguageBtnClick);
+    }
+
     private Text? DesTxt;
     private Image? IconImg;
     private Image? CheckMarkImg;

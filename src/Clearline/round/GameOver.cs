@@ -16,6 +16,13 @@ namespace Clearline.round;
 /// </summary>
 public sealed class GameOver : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnHallBtnClick), OnHallBtnClick)
+            .Click(nameof(OnRestartBtnClick), OnRestartBtnClick);
+    }
+
     public Text? currentScoreTxt;
     public Text? highScoreTxt;
     public Text? rewardCoinTxt;

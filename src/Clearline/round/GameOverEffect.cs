@@ -16,7 +16,7 @@ public sealed class GameOverEffect : Component
     {
         effectAnimator?.SetTrigger(clipName);
         var length = effectAnimator?.clips.Find(c => c.Name == clipName)?.Duration ?? 1.5f;
-        Invoke(nameof(HidePanel), length);
+        After(length, HidePanel);
     }
 
     protected override void Start() => go = Element.Parent?.Parent?.Parent?.GetComponent<GameOver>();

@@ -52,7 +52,7 @@ public sealed partial class GamePlay
         {
             // The pass reads the move count of this drop, not of a drop made since.
             bombPassMoves.Enqueue(move);
-            Invoke(nameof(UpdateBlockCount), 0.5f);
+            After(0.5f, UpdateBlockCount);
         }
     }
 

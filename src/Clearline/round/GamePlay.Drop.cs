@@ -121,7 +121,7 @@ public sealed partial class GamePlay
             placedCells.Enqueue(([.. HighlightingEmptyBlockList], MoveCount));
             HighlightingEmptyBlockList.Clear();
             hittingBlock = null;
-            Invoke(nameof(CheckEmptyBlockBoardStatus), 0.1f);
+            After(0.1f, CheckEmptyBlockBoardStatus);
         }
         else ReturnHeldShape();
     }

@@ -54,6 +54,9 @@ public sealed partial class GamePlay
     public void OnGameOver()
     {
         SetGameOver();
+        // The payout, best score, statistics and the snapshot's removal are one transaction: a kill
+        // leaves the round either still to resume or fully paid, never gone and unpaid.
+        using var roundEnd = CryptoPrefs.BeginAction();
         // A finished round must not come back: the snapshot of its last drop goes with it.
         GameProgressManager.Instance.ClearProgress();
         var rules = ModeRules.Current;
@@ -95,7 +98,7 @@ public sealed partial class GamePlay
         rescueDueReason = reason;
         OnRescueStateChanged();
         CloseRescueScreen();
-        Invoke(nameof(ExecuteRescue), 0.5f);
+        After(0.5f, ExecuteRescue);
     }
 
     public void OnRescueDiscarded()

@@ -42,13 +42,13 @@ public sealed partial class GamePlay
             rescueDueReason = due;
             isGameOver = true;
             GamePlayUI.Instance.currentGameOverReson = due;
-            Invoke(nameof(ExecuteRescue), 0.5f);
+            After(0.5f, ExecuteRescue);
         }
         else if (saved.openRescue is { } open)
         {
             openRescueReason = open;
             isGameOver = true;
-            Invoke(nameof(ReopenRescueOffer), 0.7f);
+            After(0.7f, ReopenRescueOffer);
         }
     }
 

@@ -57,7 +57,7 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         boardColumns = generator.totalColumns;
         StartRandom(generator.previousSessionData);
         HighlightingEmptyBlockList = [];
-        Invoke(nameof(CheckForHelp), 0.5f);
+        After(0.5f, CheckForHelp);
         // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
         timeSlider?.Element.SetActive(IsTimedMode);
         maxAllowedRescue = ModeRules.Current.MaxRescues;

@@ -79,11 +79,13 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
         _ => "txt-rescue-gameover1",
     };
 
+    private ScheduledCall? hideAlert;
+
     /// <summary>Shows the alert for 2 s; a hide already pending is not doubled.</summary>
     public void ShowAlert()
     {
         OpenAlert();
-        if (!IsInvoking(nameof(HideAlert))) Invoke(nameof(HideAlert), 2f);
+        if (hideAlert is not { IsPending: true }) hideAlert = After(2f, HideAlert);
     }
 
     public void HideAlert() => alertWindow?.SetActive(false);

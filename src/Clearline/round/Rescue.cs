@@ -2,6 +2,7 @@ using System.Globalization;
 using Clearline.monetisation;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
+using Clearline.Platform.Time;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -15,6 +16,14 @@ namespace Clearline.round;
 [ChildPath("Main-Root/Option/txt_recuereason")]
 public sealed class Rescue : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnRescueUsingCoins), OnRescueUsingCoins)
+            .Click(nameof(OnRescueUsingWatchVideo), OnRescueUsingWatchVideo);
+    }
+
     public const int RescuePrice = 200;
 
     public Button? watchVideoBtn;
@@ -27,7 +36,9 @@ public sealed class Rescue : Component
     public float Timer = 10f;
     public float MaxTimer = 10f;
 
-    public bool IsCounting => IsInvoking(nameof(ElapseTimer));
+    private ScheduledCall? counting;
+
+    public bool IsCounting => counting is { IsPending: true };
 
     protected override void Awake() =>
         rescueReasonTxt = Element.Find("Main-Root/Option/txt_recuereason")?.GetComponent<Text>();
@@ -83,11 +94,11 @@ public sealed class Rescue : Component
         if (FillImager is not null) FillImager.fillAmount = timeRemaining / MaxTimer;
     }
 
-    public void PauseTimer() => CancelInvoke(nameof(ElapseTimer));
+    public void PauseTimer() => counting?.Cancel();
 
     public void ResumeTimer()
     {
-        if (!IsCounting) InvokeRepeating(nameof(ElapseTimer), 0.1f, 0.1f);
+        if (!IsCounting) counting = Every(0.1f, 0.1f, ElapseTimer);
     }
 
     public void OnRescueUsingWatchVideo()
@@ -105,6 +116,8 @@ public sealed class Rescue : Component
     {
         // This button has no click sound of its own.
         if (!InputManager.Instance.CanInput(0.25f, true)) return;
+        // The coins and the rescue they pay for (the round's counters in its snapshot) are written together.
+        using var payment = CryptoPrefs.BeginAction();
         if (CurrencyManager.Instance.DeductBalance(RescuePrice)) GamePlay.Instance.OnRescueDone(false);
         // Too few coins is a reason to say, not a choice to end the round: the offer stays open.
         else if (coinsBtn is not null && notEnoughHint is not null) notEnoughHint.ShowOver(coinsBtn.Element);

@@ -1,4 +1,5 @@
 using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
 
 namespace Clearline.round;
 
@@ -15,8 +16,9 @@ public sealed class Timer : Component
     public Text? progressTxt;
 
     private bool _shown;
+    private ScheduledCall? ticking;
 
-    public bool IsRunning => IsInvoking(nameof(ElapseTimer));
+    public bool IsRunning => ticking is { IsPending: true };
 
     protected override void OnEnable()
     {
@@ -44,11 +46,11 @@ public sealed class Timer : Component
 
     public void AddSeconds(int secondsToAdd) => timeRemaining = Math.Clamp(timeRemaining + secondsToAdd, 0f, MaxTimeCounter);
 
-    public void PauseTimer() => CancelInvoke(nameof(ElapseTimer));
+    public void PauseTimer() => ticking?.Cancel();
 
     public void ResumeTimer()
     {
-        if (!IsRunning) InvokeRepeating(nameof(ElapseTimer), 0.1f, 0.1f);
+        if (!IsRunning) ticking = Every(0.1f, 0.1f, ElapseTimer);
     }
 
     public int GetRemainingTime() => (int)timeRemaining;

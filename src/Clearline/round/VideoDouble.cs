@@ -8,6 +8,13 @@ namespace Clearline.round;
 /// <summary>The double-coins offer: a video that doubles what the end of this round pays.</summary>
 public sealed class VideoDouble : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnVideoForDoubleBtnClick), OnVideoForDoubleBtnClick);
+    }
+
     /// <summary>Optional: the line that says whether this round's coins are already doubled.</summary>
     public Text? statusTxt;
 

@@ -8,6 +8,19 @@ namespace Clearline.screens;
 /// <summary>The first screen: play, the daily puzzle, settings, shop, statistics, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(HideNoticePanel), HideNoticePanel)
+            .Click(nameof(Ok), Ok)
+            .Click(nameof(OnHelpBtnClick), OnHelpBtnClick)
+            .Click(nameof(OnMoreGemBtnClick), OnMoreGemBtnClick)
+            .Click(nameof(OnPlayBtnClick), OnPlayBtnClick)
+            .Click(nameof(OnSettingBtnClick), OnSettingBtnClick)
+            .Click(nameof(OnShopBtnClick), OnShopBtnClick)
+            .Click(nameof(OnStatsBtnClick), OnStatsBtnClick);
+    }
+
     /// <summary>The free-coins notice: hidden at scale 0, shown at scale 1.</summary>
     public UIElement? notice;
 

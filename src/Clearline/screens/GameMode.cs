@@ -15,6 +15,17 @@ namespace Clearline.screens;
 [ChildPath("Main-Root/btn_close")]
 public sealed class GameMode : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnAdvanceBtnClick), OnAdvanceBtnClick)
+            .Click(nameof(OnBlastBtnClick), OnBlastBtnClick)
+            .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
+            .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
+    }
+
     /// <summary>Lock shades: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
     public UIElement[] ShadImg = [];
 

@@ -27,7 +27,7 @@ public sealed class HelpClassic : Component
 
     protected override void Awake() => handImage?.SetActive(false);
 
-    protected override void Start() => Invoke(nameof(StartHelp), 1f);
+    protected override void Start() => After(1f, StartHelp);
 
     public void StartHelp()
     {

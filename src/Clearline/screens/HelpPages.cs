@@ -9,6 +9,13 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class HelpPages : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnNextPageBtnClick), OnNextPageBtnClick)
+            .Click(nameof(OnPrevPageBtnClick), OnPrevPageBtnClick);
+    }
+
     private const float SlideDistance = 90f;
     private const float SlideSeconds = 0.22f;
 

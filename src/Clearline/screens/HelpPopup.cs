@@ -9,6 +9,12 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class HelpPopup : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseButtonPressed), OnCloseButtonPressed);
+    }
+
     public void OnCloseButtonPressed()
     {
         if (!ButtonContract.Accept()) return;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
 
 namespace Clearline.screens;
 
@@ -13,6 +14,8 @@ public sealed class HintBubble : Component
     /// <summary>Where the hint sits relative to the centre of the element it is shown over.</summary>
     public Vector2 offset;
 
+    private ScheduledCall? hiding;
+
     public bool IsShown => Element.ActiveSelf;
 
     public void ShowOver(UIElement target)
@@ -22,8 +25,8 @@ public sealed class HintBubble : Component
         shake?.Stop(); // a shake under way would take its own resting place along
         Element.WorldPosition = target.WorldRect.Centre + offset;
         shake?.SetTrigger("hint");
-        CancelInvoke(nameof(Hide));
-        Invoke(nameof(Hide), showSeconds);
+        hiding?.Cancel();
+        hiding = After(showSeconds, Hide);
     }
 
     public void Hide() => Element.SetActive(false);

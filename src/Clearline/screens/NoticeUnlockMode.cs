@@ -2,6 +2,7 @@ using Clearline.Platform.Scene;
 using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.round;
+using Clearline.storage;
 
 namespace Clearline.screens;
 
@@ -13,6 +14,14 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class NoticeUnlockMode : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnFreeCoinsBtnClick), OnFreeCoinsBtnClick)
+            .Click(nameof(OnNoBtnClick), OnNoBtnClick)
+            .Click(nameof(OnYesBtnClick), OnYesBtnClick);
+    }
+
     public Text? desTxt;
     public UIElement? hint;
     /// <summary>The badge at the top of the notice, showing what is on offer.</summary>
@@ -59,6 +68,8 @@ public sealed class NoticeUnlockMode : Component
     public void OnYesBtnClick()
     {
         if (!ButtonContract.Accept()) return;
+        // The coins and what they buy are written together or not at all.
+        using var purchase = CryptoPrefs.BeginAction();
         if (!CurrencyManager.Instance.DeductBalance(CurrentOffer.Price))
         {
             HintMove();

@@ -13,6 +13,15 @@ namespace Clearline.screens;
 [ChildPath("Main-Root/btn_close")]
 public sealed class Pause : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnGameModeBtnClick), OnGameModeBtnClick)
+            .Click(nameof(OnHallBtnClick), OnHallBtnClick)
+            .Click(nameof(OnResetBtnClick), OnResetBtnClick);
+    }
+
     /// <summary>Set when the player leaves the round from here.</summary>
     public bool hasGameExit;
 

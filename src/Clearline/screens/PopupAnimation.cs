@@ -35,7 +35,7 @@ public sealed class PopupAnimation : Component
         }
     }
 
-    public void OnWindowAdded() => Invoke(nameof(ShowStartAnimation), 0f);
+    public void OnWindowAdded() => After(0f, ShowStartAnimation);
 
     internal void ShowStartAnimation()
     {
@@ -51,7 +51,7 @@ public sealed class PopupAnimation : Component
             WindowPopupAnimator!.SetTrigger("PopOut");
             if (UseBackgroundFadeEffect) BlackLayAnimator!.SetTrigger("FadeOut");
         }
-        if (DestroyOnRemove) Invoke(nameof(OnRemoveTransitionComplete), 0.2f);
+        if (DestroyOnRemove) After(0.2f, OnRemoveTransitionComplete);
         else Element.SetActive(false);
     }
 

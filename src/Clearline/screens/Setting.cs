@@ -11,6 +11,14 @@ namespace Clearline.screens;
 [ChildPath("Main-Root/btn_rate")]
 public sealed class Setting : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnLanguageBtnClick), OnLanguageBtnClick)
+            .Click(nameof(OnRateBtnClick), OnRateBtnClick);
+    }
+
     public Image? zhuanSmall;
     public Image? zhuanBig;
     private Animator? small;
@@ -22,7 +30,7 @@ public sealed class Setting : Component
     {
         small = zhuanSmall?.GetComponent<Animator>();
         big = zhuanBig?.GetComponent<Animator>();
-        Invoke(nameof(PlayAnimation), 1f);
+        After(1f, PlayAnimation);
     }
 
     public void PlayAnimation()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Time;
 using Clearline.board;
 using Clearline.round;
 using Clearline.round.model;
@@ -12,7 +13,15 @@ namespace Clearline.screens;
 /// </summary>
 public sealed class StackManager : Singleton<StackManager>
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+    }
+
     public readonly Stack<UIElement> WindowStack = new();
+    // The round screen still to come a frame (or 0.1 s) after a start; a second start replaces it.
+    private ScheduledCall? loadingRound;
 
     public void PushWindow(UIElement window)
     {
@@ -99,7 +108,7 @@ public sealed class StackManager : Singleton<StackManager>
     public void CloseGameplay()
     {
         if (!TopExists()) return;
-        CancelInvoke(nameof(LoadGamePlay));
+        loadingRound?.Cancel();
         ClearStack();
         GameManager.roundSetup = null;
         SpawnUIScreen("GameHall", true);
@@ -107,12 +116,12 @@ public sealed class StackManager : Singleton<StackManager>
 
     private void StartRound(GameModeType mode, float delay)
     {
-        CancelInvoke(nameof(LoadGamePlay));
+        loadingRound?.Cancel();
         ClearStack();
         GameManager.gameMode = mode;
         GameManager.roundSetup = null;
         // A new round screen must not be made in the frame the old one is destroyed in.
-        Invoke(nameof(LoadGamePlay), delay);
+        loadingRound = After(delay, LoadGamePlay);
     }
 
     /// <summary>Makes the round screen; a mode that is not open (any more) is played as CLASSIC.</summary>

@@ -18,6 +18,17 @@ namespace Clearline.stats;
 [ChildPath("Main-Root/btn_close")]
 public sealed class Statistics : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnAdvanceBtnClick), OnAdvanceBtnClick)
+            .Click(nameof(OnBlastBtnClick), OnBlastBtnClick)
+            .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
+            .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
+    }
+
     private const float BarWidth = 20f;
     private const float BarGap = 8f;
 

@@ -68,7 +68,14 @@ public static class CryptoPrefs
     /// <summary>Empties the whole platform store, also entries not written through here.</summary>
     public static void DeleteAll() => Store.DeleteAll();
 
+    /// <summary>Hands every change so far to the store's writer; never waits for the disk.</summary>
     public static void Save() => Store.Save();
+
+    /// <summary>
+    /// One player action: every change made until the returned scope is disposed is written in one
+    /// transaction, all or nothing. Use it round each purchase, unlock, round end, paid rescue.
+    /// </summary>
+    public static PreferenceAction BeginAction() => Store.BeginAction();
 
     /// <summary>MD5 of the UTF-8 name as 32 lowercase hex digits; names are case-sensitive.</summary>
     public static string GetHash(string key) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(key)));

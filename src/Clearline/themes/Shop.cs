@@ -12,6 +12,12 @@ namespace Clearline.themes;
 [ChildPath("Main-Root/btn_close")]
 public sealed class Shop : Component
 {
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+    }
+
     private const int Columns = 2;
     private const float GapX = 14f;
     private const float GapY = 16f;

@@ -1,3 +1,4 @@
+using Clearline.Platform.Typesetting;
 using System.Xml.Linq;
 using Clearline.Tests.Support;
 

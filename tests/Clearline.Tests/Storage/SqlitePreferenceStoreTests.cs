@@ -21,6 +21,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
     private string Aside => DbPath + ".damaged-20261223-190405";
 
+    // The writer is a thread of its own: a test waits for it, bounded so a fault fails instead of hanging.
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
+
+    private static void Written(SqlitePreferenceStore store) => Assert.True(store.WaitUntilWritten(Patience), "the writer did not write the changes");
+
     /// <summary>The rows in the file, read by a connection of its own (not the store's cache).</summary>
     private Dictionary<string, string> RowsOnDisk()
     {
@@ -35,7 +40,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void Every_change_is_in_the_file_when_the_call_returns()
+    public void Every_change_is_in_the_file_once_the_writer_has_it()
     {
         const string awkward = "'); DROP TABLE prefs; --";
         using (var store = Open())
@@ -46,6 +51,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             store.SetString("gone", "x");
             store.DeleteKey("gone");
             store.DeleteKey("never there");
+            Written(store);
             Assert.Equal(new Dictionary<string, string> { ["a"] = "2", [awkward] = awkward }, RowsOnDisk());
         }
 
@@ -56,6 +62,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             Assert.False(reopened.HasKey("gone"));
             Assert.Equal("fallback", reopened.GetString("gone", "fallback"));
             reopened.DeleteAll();
+            Written(reopened);
             Assert.Empty(RowsOnDisk());
             Assert.False(reopened.HasKey("a"));
         }
@@ -92,6 +99,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.True(CryptoData.GetSound());
         Assert.Equal(0, CryptoData.GetCoinBalance());
         CryptoData.SetCoinBalance(12);
+        Written(store);
         Assert.Contains(CryptoPrefs.GetHash("coinBalance"), RowsOnDisk().Keys);
     }
 
@@ -182,10 +190,11 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_write_that_fails_keeps_its_value_says_so_once_and_is_written_later()
+    public void A_write_that_fails_keeps_its_value_says_so_once_and_is_written_when_it_can()
     {
         using var store = Open();
         store.SetString("before", "on disk");
+        Written(store);
         // A folder where the journal must go: SQLite cannot start a write.
         Directory.CreateDirectory(DbPath + "-journal");
 
@@ -195,12 +204,16 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
 
         Assert.Equal("160 coins", store.GetString("coins", "0"));
         Assert.False(store.HasKey("before"));
+        store.Save();
+        Assert.True(SpinWait.SpinUntil(() => store.Trouble == SaveTrouble.CannotWrite, Patience));
+        Assert.True(store.HasUnwritten);
         Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
         // The notice names the file, never a value (the temp folder's random name could hold bare digits).
         Assert.DoesNotContain("160 coins", _report.ToString());
 
         Directory.Delete(DbPath + "-journal");
-        store.Save();
+        Written(store);
+        Assert.Equal(SaveTrouble.None, store.Trouble);
         Assert.Equal(new Dictionary<string, string> { ["coins"] = "160 coins" }, RowsOnDisk());
     }
 

@@ -84,8 +84,9 @@ internal sealed class LocalBannerAd(LocalAdsSdk sdk, AdSize size, AdPosition pos
         AdUi.Label(rt, root, "Line", new Vector2(-40, -18), new Vector2(w - 300, 34), sdk.Text(ad.LineTag, ad.Line), 21, Colour.Parse("#D5DEFF"), TextAlign.Left);
         var play = AdUi.Picture(rt, root, "Play", new Vector2(w / 2 - 100, 0), new Vector2(160, 64), "btn_green");
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 2), new Vector2(140, 44), sdk.Text("txt-hall-play", "Play"), 28);
-        var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-w / 2 + 20, h / 2f - 14), new Vector2(36, 22), "white", Gold);
-        AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(36, 22), sdk.Text("txt-ad-banner", "Ad"), 15, Colour.Parse("#1A1A2E"));
+        // Wide enough for the longest word for "Ad" ("Pubblicità") at a readable size.
+        var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-w / 2 + 46, h / 2f - 13), new Vector2(88, 24), "white", Gold);
+        AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(82, 22), sdk.Text("txt-ad-banner", "Ad"), 16, Colour.Parse("#1A1A2E"));
         return root;
     }
 }

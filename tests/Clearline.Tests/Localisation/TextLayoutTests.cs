@@ -1,6 +1,6 @@
-using Clearline.Desktop.Rendering;
+using Clearline.Platform.Typesetting;
 
-namespace Clearline.Desktop.Tests.Rendering;
+namespace Clearline.Tests.Localisation;
 
 /// <summary>Line breaking, with every character one unit wide.</summary>
 public sealed class TextLayoutTests
@@ -19,6 +19,11 @@ public sealed class TextLayoutTests
     [InlineData("日本語のテキスト", 3, true, "日本語|のテキ|スト")]   // CJK breaks between characters
     [InlineData("はい。いいえ", 2, true, "は|い。|いい|え")]         // 。 never starts a line
     [InlineData("한국어 텍스트", 4, true, "한국어|텍스트")]
+    [InlineData("텍스트텍스트", 3, true, "텍스트텍스트")]             // Korean breaks between words only
+    [InlineData("時間も爆弾もない、シンプルなパズル。", 15, true, "時間も爆弾もない、|シンプルなパズル。")] // after punctuation, not inside パズル
+    [InlineData("ラインを消して爆弾を解除しよう！", 14, true, "ラインを消して爆弾を|解除しよう！")]   // at a phrase, not inside しよう
+    [InlineData("「はい」です", 1, true, "「は|い」|で|す")]             // 「 never ends a line, 」 never starts one
+    [InlineData("ちょっと", 1, true, "ちょっ|と")]                   // nor does a small kana
     public void Breaks_lines(string text, float width, bool wrap, string expected)
     {
         var layout = new TextLayout();

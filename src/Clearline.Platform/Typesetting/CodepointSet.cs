@@ -1,7 +1,7 @@
 using System.Text;
 using System.Xml.Linq;
 
-namespace Clearline.Desktop.Rendering;
+namespace Clearline.Platform.Typesetting;
 
 /// <summary>
 /// The characters the game can show: printable ASCII (numbers, scores, names), a few marks the

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Clearline.Tests.Support;
+namespace Clearline.Platform.Typesetting;
 
 /// <summary>
 /// The characters a TrueType or OpenType font (.ttf, .otf, first face of a .ttc) maps to a real
@@ -28,9 +28,11 @@ public sealed class FontCmap
         else _format4 = subtable;
     }
 
-    public static FontCmap Read(string path)
+    public static FontCmap Read(string path) => Read(File.ReadAllBytes(path), path);
+
+    /// <summary>The cmap of a font file already read; name is what an error message calls it.</summary>
+    public static FontCmap Read(byte[] data, string path)
     {
-        var data = File.ReadAllBytes(path);
         var face = 0;
         if (BinaryPrimitives.ReadUInt32BigEndian(data) == 0x74746366) // 'ttcf'
             face = (int)BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(12));
