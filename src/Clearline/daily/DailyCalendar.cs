@@ -38,6 +38,15 @@ public sealed class DailyCalendar : Component
 
     public DateOnly Month => _month;
 
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnActionBtnClick), OnActionBtnClick)
+            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnNextBtnClick), OnNextBtnClick)
+            .Click(nameof(OnPreviousBtnClick), OnPreviousBtnClick);
+    }
+
     protected override void Awake()
     {
         var daily = DailyManager.Instance;

@@ -70,21 +70,30 @@ public sealed class DailyManager : Singleton<DailyManager>
             case DailyChoice.CONTINUE:
                 return stored;
             case DailyChoice.PLAY or DailyChoice.PRACTICE:
-                // A practice round in progress gives way: its snapshot shares the daily mode's key.
-                if (stored is not null) ForgetSnapshot();
-                var practice = choice == DailyChoice.PRACTICE;
-                var book = Book;
-                var state = new DailyRoundState(date, !practice && book.OnTime(date, Today), practice);
-                if (!practice)
+                // The day's start is one action: the date seen, the round in progress, a practice's snapshot gone.
+                using (CryptoPrefs.BeginAction())
                 {
-                    book.See(Today);
-                    CryptoData.SetDailyBook(book.Write());
+                    return BeginNew(date, choice, stored);
                 }
-                CryptoData.SetDailyRound(state.Write());
-                return state;
             default:
                 return null;
         }
+    }
+
+    private DailyRoundState BeginNew(DateOnly date, DailyChoice choice, DailyRoundState? stored)
+    {
+        // A practice round in progress gives way: its snapshot shares the daily mode's key.
+        if (stored is not null) ForgetSnapshot();
+        var practice = choice == DailyChoice.PRACTICE;
+        var book = Book;
+        var state = new DailyRoundState(date, !practice && book.OnTime(date, Today), practice);
+        if (!practice)
+        {
+            book.See(Today);
+            CryptoData.SetDailyBook(book.Write());
+        }
+        CryptoData.SetDailyRound(state.Write());
+        return state;
     }
 
     /// <summary>The round of a date: CLASSIC's rules without rescue, the puzzle's board and its trays in order.</summary>

@@ -31,6 +31,15 @@ public sealed class DailyResult : Component
 
     public DailyOutcome? Outcome { get; private set; }
 
+    protected override void AddHandlers(HandlerTable handlers)
+    {
+        handlers
+            .Click(nameof(OnCalendarBtnClick), OnCalendarBtnClick)
+            .Click(nameof(OnCopyBtnClick), OnCopyBtnClick)
+            .Click(nameof(OnHallBtnClick), OnHallBtnClick)
+            .Click(nameof(OnPracticeBtnClick), OnPracticeBtnClick);
+    }
+
     /// <summary>Called once, right after the card is made, with the round's score, lines and coin reward.</summary>
     public void Show(int score, int lines, int coinReward)
     {

@@ -13,6 +13,7 @@ public sealed class GameHall : UIScreen
         handlers
             .Click(nameof(HideNoticePanel), HideNoticePanel)
             .Click(nameof(Ok), Ok)
+            .Click(nameof(OnDailyBtnClick), OnDailyBtnClick)
             .Click(nameof(OnHelpBtnClick), OnHelpBtnClick)
             .Click(nameof(OnMoreGemBtnClick), OnMoreGemBtnClick)
             .Click(nameof(OnPlayBtnClick), OnPlayBtnClick)

@@ -26,6 +26,7 @@ public sealed class Statistics : Component
             .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
             .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
             .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnDailyBtnClick), OnDailyBtnClick)
             .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
     }
 
