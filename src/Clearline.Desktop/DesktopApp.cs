@@ -78,7 +78,7 @@ public sealed class DesktopApp : IDisposable
     public WindowPlacement Placement => _window.Placement;
 
     /// <summary>Where the canvas sits in the window now.</summary>
-    public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
+    public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.Layout.CanvasSize, Width, Height);
 
     /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
     public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
@@ -143,6 +143,7 @@ public sealed class DesktopApp : IDisposable
         _keys.Pump(); // F11 and Alt+Enter switch fullscreen here, before the window is tracked
         _window.Track(Runtime.Window);
         _memory?.Track(_window.Placement);
+        Runtime.Layout.ReportWindow(Width, Height); // the canvas takes the window's shape before the mouse is mapped into it
         var view = Viewport;
         _mouse.Pump(view);
         Host.Step(delta);
@@ -163,6 +164,7 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.SetWindowSize(width, height);
         for (var i = 0; i < 120 && (Width != width || Height != height); i++) Present();
+        Runtime.Layout.ReportWindow(Width, Height);
         Present();
     }
 

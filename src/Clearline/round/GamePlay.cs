@@ -1,5 +1,6 @@
 using Clearline.board;
 using Clearline.Platform.Input;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.round.model;
 using Clearline.screens;
@@ -14,7 +15,7 @@ namespace Clearline.round;
 /// (GamePlay.EndAndRescue), the countdown and the bombs (GamePlay.TimerAndBombs) and the snapshot
 /// (GamePlay.Snapshot).
 /// </summary>
-public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, ILayoutListener
 {
     public Timer? timeSlider;
     public bool isHelpOnScreen;
