@@ -68,6 +68,15 @@ public sealed class DailyCalendar : Component
         Refresh();
     }
 
+    // A player on the keyboard starts on the chosen day, not on the first button of the month; the
+    // ring can hold it once the window has faded in (its pop-in is over in 0.28 s).
+    protected override void Start() => After(0.3f, () =>
+    {
+        if (!Runtime.Focus.Visible) return;
+        foreach (var day in _days)
+            if (day.Date == Selected && day.Element.ActiveSelf && day.GetComponent<Button>() is { } button) Runtime.Focus.Focus(button);
+    });
+
     protected override void OnEnable() => LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
 
     protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Clearline.daily;
 using Clearline.monetisation;
+using Clearline.Platform.Input;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
 using Clearline.round;
@@ -127,6 +128,10 @@ public sealed class DailyRoundTests
         game.RunSeconds(0.6);
         var score = ScoreManager.Instance.GetScore();
         Assert.Equal(GamePlay.CoinReward(score, false), CurrencyManager.Instance.GetCoinBalance());
+        // The day's result, its coins, its statistics and the end of the round in progress are one store transaction.
+        var end = Assert.Single(prefs.Transactions, t => t.Values.ContainsKey(CryptoPrefs.GetHash("DailyBook")) && t.Values.ContainsKey(CryptoPrefs.GetHash("coinBalance")));
+        Assert.True(end.Values.ContainsKey(CryptoPrefs.GetHash("Statistics_DAILY")));
+        Assert.Null(end.Values[CryptoPrefs.GetHash("DailyRound")]);
         Assert.Equal(1, stats.PlayerStatistics.Of(GameModeType.DAILY).Rounds);
 
         game.Pointer.Tap("DailyResult/Main-Root/btn_copy");
@@ -173,6 +178,34 @@ public sealed class DailyRoundTests
         Assert.False(DailyManager.Instance.Start(new DateOnly(2026, 12, 26)));
         Assert.False(DailyManager.Instance.Start(new DateOnly(2026, 12, 24)));   // busy: today's round is in progress
         Assert.Equal(DailyChoice.BUSY, DailyManager.Instance.Choice(new DateOnly(2026, 12, 24)));
+    }
+
+    [Fact]
+    public void The_calendar_is_walked_with_the_arrows_and_Enter_chooses_a_day_and_plays_it()
+    {
+        var game = Boot(new InMemoryPreferenceStore(), new DateTime(2026, 12, 25, 12, 0, 0));
+        game.Keys.Press(Key.Tab);
+        while (game.Runtime.Focus.Focused?.Element.Name != "btn_daily") game.Keys.Press(Key.Tab);
+        game.Keys.Press(Key.Enter);
+        game.RunSeconds(0.4);
+        // The ring starts on today, the chosen day.
+        var calendar = game.Screen<DailyCalendar>("DailyCalendar");
+        Assert.Equal(new DateOnly(2026, 12, 25), game.Runtime.Focus.Focused?.GetComponent<DailyDay>()?.Date);
+
+        game.Keys.Press(Key.Up);          // a week back: a day of the month still open, played late
+        game.Keys.Press(Key.Enter);
+        game.RunSeconds(0.3);
+        Assert.Equal(new DateOnly(2026, 12, 18), calendar.Selected);
+        Assert.Equal(LanguageText("txt-daily-late"), game.TextAt("DailyCalendar/Main-Root/Details/Status"));
+        game.Keys.Press(Key.Right, Key.Enter);   // the 19th; then the future is not playable
+        game.RunSeconds(0.3);
+        Assert.Equal(new DateOnly(2026, 12, 19), calendar.Selected);
+        for (var i = 0; i < 8 && game.Runtime.Focus.Focused?.Element.Name != "btn_action"; i++) game.Keys.Press(Key.Down);
+        Assert.Equal("btn_action", game.Runtime.Focus.Focused?.Element.Name);
+        game.Keys.Press(Key.Enter);
+        game.RunSeconds(1.2);
+        Assert.Equal("GamePlay", RoundGame.Top());
+        Assert.Equal(new DailyRoundState(new DateOnly(2026, 12, 19), false, false), DailyManager.Instance.InProgress);
     }
 
     private static string LanguageText(string tag) => localisation.LanguageManager.Instance.GetLocalizedTextForTag(tag)!;
