@@ -120,6 +120,8 @@ public sealed class DailyManager : Singleton<DailyManager>
         {
             book.Record(new DailyRecord(state.Date, score, lines, state.OnTime));
             CryptoData.SetDailyBook(book.Write());
+            // The round's bar shows the best daily score, as it shows each mode's best.
+            if (score > CryptoData.GetGameBestScore(GameModeType.DAILY)) CryptoData.SetGameBestScore(GameModeType.DAILY, score);
         }
         return new DailyOutcome(state.Date, score, lines, state.Practice, book.Streak(Today), book.BestStreak);
     }
