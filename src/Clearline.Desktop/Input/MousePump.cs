@@ -16,13 +16,14 @@ public sealed class MousePump(PointerDispatcher pointer)
     private bool _started;
     private bool _outside;
 
-    public void Pump(in CanvasViewport view)
+    /// <summary><paramref name="pixelsPerUnit"/> turns the mouse's units into the viewport's pixels.</summary>
+    public void Pump(in CanvasViewport view, float pixelsPerUnit)
     {
         var onScreen = Raylib.IsCursorOnScreen();
         if (!onScreen && !_outside && !pointer.IsPressed) pointer.Enqueue(new PointerInput(PointerInputKind.Leave, pointer.LastPosition));
         _outside = !onScreen && !pointer.IsPressed;
         var window = Raylib.GetMousePosition();
-        var canvas = view.ToCanvas(window);
+        var canvas = view.ToCanvas(window * pixelsPerUnit);
         if (_started && window != _last) pointer.Enqueue(new PointerInput(PointerInputKind.Move, canvas));
         _last = window;
         _started = true;
