@@ -21,8 +21,8 @@ public sealed class DesktopApp : IDisposable
 {
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
-    // Frames per second while the window is minimised, or unfocused with nothing moving.
-    private const int BackgroundFrameRate = 10;
+    /// <summary>Frames per second while the window is minimised, or unfocused with nothing moving.</summary>
+    public const int BackgroundFrameRate = 10;
     // A picture that has not changed is shown again this often, in case the window system lost it.
     private const int RefreshFrames = 30;
 
@@ -31,6 +31,8 @@ public sealed class DesktopApp : IDisposable
     private readonly MousePump _mouse;
     private readonly KeyboardPump _keys;
     private readonly CursorShape _cursor;
+    private readonly MouseEdgeHook? _edges;
+    private readonly FramePacer _pacer;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
     private readonly DesktopWindow _window;
@@ -50,9 +52,11 @@ public sealed class DesktopApp : IDisposable
         var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
-        _mouse = new MousePump(Host.Runtime.Pointer);
+        _edges = MouseEdgeHook.TryInstall();
+        _mouse = new MousePump(Host.Runtime.Pointer, _edges);
         _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
         _cursor = new CursorShape(Host.Runtime.Pointer);
+        _pacer = new FramePacer(AfterPoll);
         WindowIcon.Set(resources.Root);
         _window = new DesktopWindow();
         if (hidden)
@@ -130,33 +134,50 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
+    public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
+
+    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced).</summary>
+    public int PacedRate { get; private set; }
+
     /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
     public MouseCursor Cursor => _cursor.Wanted;
 
     /// <summary>
-    /// One frame: mouse and keys in, game step, cursor, music, then the picture: only what changed
-    /// is repainted, and a frame in which nothing changed shows nothing new. Minimised, nothing is
-    /// drawn; in real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
+    /// One frame: the game steps on the input queued since the last one, then cursor, music, and the
+    /// picture: only what changed is repainted, and a frame in which nothing changed shows nothing
+    /// new. Minimised, nothing is drawn; in real time, a window that is minimised, or unfocused with
+    /// nothing moving, runs slowly. Input is read after every poll (<see cref="AfterPoll"/>), here
+    /// and in each slice of the wait.
     /// </summary>
     public void Frame()
     {
         var startedAt = Raylib.GetTime();
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
-        _keys.Pump(); // F11 and Alt+Enter switch fullscreen here, before the window is tracked
-        _window.Track(Runtime.Window);
+        _window.Track(Runtime.Window); // carries out F11 and Alt+Enter, queued by the key pump
         _memory?.Track(_window.Placement);
         Runtime.Layout.ReportWindow(Width, Height); // the canvas takes the window's shape before the mouse is mapped into it
         var view = Viewport;
-        _mouse.Pump(view, ScreenUnits.PixelsPerMouseUnit);
         Host.Step(delta);
         _cursor.Apply();
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
         if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
-        else Raylib.PollInputEvents();
+        else
+        {
+            Raylib.PollInputEvents();
+            AfterPoll();
+        }
         if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
+    }
+
+    /// <summary>After every input poll: keys and mouse into the game's queues, in the order they came.</summary>
+    private void AfterPoll()
+    {
+        _keys.Pump();
+        _mouse.Pump(Viewport, ScreenUnits.PixelsPerMouseUnit);
     }
 
     /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>
@@ -193,6 +214,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
+        AfterPoll();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -215,6 +237,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
+        AfterPoll();
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -233,6 +256,7 @@ public sealed class DesktopApp : IDisposable
         if (_closed) return;
         _closed = true;
         _memory?.Save(_window.Placement);
+        _edges?.Dispose();
         Host.Shutdown();
         _ownedStore?.Dispose();
         _audio.Dispose();
@@ -254,14 +278,16 @@ public sealed class DesktopApp : IDisposable
         _framesSinceShown = 0;
         Raylib.BeginDrawing();
         _renderer.Present();
-        Raylib.EndDrawing();
+        Raylib.EndDrawing(); // polls input
+        AfterPoll();
     }
 
+    // The rate is chosen here; the wait itself, and the input it keeps, is the pacer's.
     private void Pace(double startedAt, bool slow)
     {
         var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
+        PacedRate = Math.Max(rate, 0);
         if (rate <= 0) return;
-        var left = startedAt + 1.0 / rate - Raylib.GetTime();
-        if (left > 0) Raylib.WaitTime(left);
+        _pacer.WaitUntil(startedAt + 1.0 / rate);
     }
 }
