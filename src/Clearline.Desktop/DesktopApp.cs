@@ -22,9 +22,12 @@ public sealed class DesktopApp : IDisposable
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
     /// <summary>Frames per second while the window is minimised, or unfocused with nothing moving.</summary>
-    public const int BackgroundFrameRate = 10;
-    // A picture that has not changed is shown again this often, in case the window system lost it.
+    public const int BackgroundFrameRate = FrameCadence.BackgroundRate;
+    // Where no uncovering is reported (no X), a picture that has not changed is shown again this
+    // often, in case the window system lost it.
     private const int RefreshFrames = 30;
+    // The monitor's refresh rate is read again this often (the window may have moved to another).
+    private const double RateReadSeconds = 1.0;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -37,6 +40,10 @@ public sealed class DesktopApp : IDisposable
     private readonly IDisposable? _ownedStore;
     private readonly DesktopWindow _window;
     private readonly WindowMemory? _memory;
+    private readonly FrameCadence _cadence = new();
+    private readonly ExposeWatch? _expose;
+    private int _monitorRate = FrameCadence.FallbackRate;
+    private double _rateReadAt = double.NegativeInfinity;
     private volatile bool _closeRequested;
     private bool _closed;
     private double _frameStartedAt = -1;
@@ -46,6 +53,7 @@ public sealed class DesktopApp : IDisposable
     {
         _realTime = options.RealTime;
         var hidden = OpenWindow(options.Width, options.Height);
+        _expose = ExposeWatch.TryStart();
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
@@ -134,7 +142,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
     public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
 
-    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced).</summary>
+    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced): the monitor's while anything moves, the idle or background rate otherwise.</summary>
     public int PacedRate { get; private set; }
 
     /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
@@ -161,13 +169,16 @@ public sealed class DesktopApp : IDisposable
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
-        if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
+        // Uncovered, the window shows the kept picture again at once: nothing there needs repainting.
+        var exposed = _expose?.TakeExposed() == true;
+        var refresh = _expose is null && ++_framesSinceShown >= RefreshFrames;
+        if (!minimised && (changed || exposed || refresh)) Show();
         else
         {
             Raylib.PollInputEvents();
             AfterPoll();
         }
-        if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
+        if (_realTime) Pace(startedAt, changed, minimised);
     }
 
     /// <summary>After every input poll: keys and mouse into the game's queues, in the order they came.</summary>
@@ -257,6 +268,7 @@ public sealed class DesktopApp : IDisposable
         Host.Shutdown();
         _ownedStore?.Dispose();
         _audio.Dispose();
+        _expose?.Dispose();
         _renderer.Dispose();
         DesktopWindow.LeaveModes();
         Raylib.CloseWindow();
@@ -279,12 +291,18 @@ public sealed class DesktopApp : IDisposable
         AfterPoll();
     }
 
+    // The game's own target (a phone's 60) is not used: on the desktop frames follow the monitor.
     // The rate is chosen here; the wait itself, and the input it keeps, is the pacer's.
-    private void Pace(double startedAt, bool slow)
+    private void Pace(double startedAt, bool changed, bool minimised)
     {
-        var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
-        PacedRate = Math.Max(rate, 0);
-        if (rate <= 0) return;
-        _pacer.WaitUntil(startedAt + 1.0 / rate);
+        if (startedAt - _rateReadAt >= RateReadSeconds)
+        {
+            _rateReadAt = startedAt;
+            _monitorRate = FrameCadence.MonitorRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        }
+        var now = Raylib.GetTime();
+        var due = _cadence.Next(startedAt, now, changed, minimised, Raylib.IsWindowFocused(), _monitorRate);
+        PacedRate = _cadence.Rate;
+        if (due > now) _pacer.WaitUntil(due);
     }
 }
