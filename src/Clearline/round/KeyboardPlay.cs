@@ -6,16 +6,28 @@ namespace Clearline.round;
 /// <summary>
 /// Routes the keys of keyboard play to the round while the round is in front (nothing over it but
 /// the basic help): 1, 2, 3 pick a tray shape; with a shape in hand the arrows and WASD move it a
-/// cell at a time, Enter or Space drop it and Esc puts it back. The pad's shoulders step through
-/// the tray; Start puts a held shape back before it pauses; a pad that goes away takes back the
-/// shape it held.
+/// cell at a time, Enter or Space drop it and Esc puts it back (as it does a shape being dragged).
+/// The pad's shoulders step through the tray; Start puts a held shape back before it pauses; a pad
+/// that goes away takes back the shape it held.
 /// </summary>
 public static class KeyboardPlay
 {
     /// <summary>Keys for a shape held by the keys; they act at once, as a drag goes on under the input lock.</summary>
     public static bool TryHandleHeld(KeyPress key)
     {
-        if (!RoundInFront(out var play) || !play.IsHeldByKeys) return false;
+        if (!RoundInFront(out var play)) return false;
+        // Esc with a shape in the pointer's hand puts it back too, and only that: the drag ends there.
+        if (key.IsBack && play.IsHeldByPointer)
+        {
+            play.ReturnHeldShape();
+            return true;
+        }
+        if (key.Key == Key.Start && play.IsHeldByPointer)
+        {
+            play.ReturnHeldShape();
+            return false; // and on to the pause
+        }
+        if (!play.IsHeldByKeys) return false;
         if (key.IsStep) play.MoveGhost(-key.Step.Y, key.Step.X);
         else if (key.IsConfirm) play.DropWithKeys();
         else if (key.IsBack) play.PutBackWithKeys();
