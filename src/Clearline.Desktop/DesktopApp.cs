@@ -33,6 +33,7 @@ public sealed class DesktopApp : IDisposable
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
     private readonly KeyboardPump _keys;
+    private readonly GamepadPump _pad;
     private readonly CursorShape _cursor;
     private readonly MouseEdgeHook? _edges;
     private readonly FramePacer _pacer;
@@ -63,6 +64,7 @@ public sealed class DesktopApp : IDisposable
         _edges = MouseEdgeHook.TryInstall();
         _mouse = new MousePump(Host.Runtime.Pointer, _edges);
         _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
+        _pad = new GamepadPump(Host.Runtime.Keys);
         _cursor = new CursorShape(Host.Runtime.Pointer);
         _pacer = new FramePacer(AfterPoll);
         WindowIcon.Set(resources.Root);
@@ -82,9 +84,13 @@ public sealed class DesktopApp : IDisposable
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public bool AudioReady => _audio.IsReady;
+
+    /// <summary>The sound device and its two players.</summary>
+    public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>The window's drawing area in pixels: on a display scaled to 200 %, twice its size in raylib's units.</summary>
+    public int Width => ScreenUnits.PixelWidth;
+    public int Height => ScreenUnits.PixelHeight;
 
     /// <summary>Where the plain window is, and whether it is maximised or fullscreen, as the store keeps it.</summary>
     public WindowPlacement Placement => _window.Placement;
@@ -112,14 +118,16 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fitMonitor = width is null || height is null;
-        // No multisampling: every shape is a sprite that carries its own smooth edges.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // No multisampling: every shape is a sprite that carries its own smooth edges. A high-DPI
+        // framebuffer: on a scaled display the window keeps its physical size and is drawn at the pixels it covers.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (fitMonitor) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width ?? WindowSizing.MinWidth, height ?? WindowSizing.MinHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Clearline could not create its window (it needs OpenGL 3.3 on the display).");
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        ScreenUnits.RawMouse();
         Raylib.SetExitKey(KeyboardKey.Null);
         return fitMonitor;
     }
@@ -185,7 +193,7 @@ public sealed class DesktopApp : IDisposable
     private void AfterPoll()
     {
         _keys.Pump();
-        _mouse.Pump(Viewport);
+        _mouse.Pump(Viewport, ScreenUnits.PixelsPerMouseUnit);
     }
 
     /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>

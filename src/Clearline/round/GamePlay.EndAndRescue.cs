@@ -2,6 +2,7 @@ using System.Collections;
 using Clearline.board;
 using Clearline.monetisation;
 using Clearline.Platform.Time;
+using Clearline.round.model;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -59,14 +60,17 @@ public sealed partial class GamePlay
         using var roundEnd = CryptoPrefs.BeginAction();
         // A finished round must not come back: the snapshot of its last drop goes with it.
         GameProgressManager.Instance.ClearProgress();
-        var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
+        var rules = ModeRules.Current;
+        var endScreen = StackManager.Instance.SpawnUIScreen(rules.EndScreen, true);
         var score = ScoreManager.Instance.GetScore();
-        statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
-        var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
+        // A practice round records nothing: no statistics, no coins.
+        if (rules.Records) statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
+        var reward = rules.Records ? CoinReward(score, GameManager.Instance.DoubleForVideo) : 0;
         GameManager.Instance.DoubleForVideo = false;
         // The wait runs on game time: the round's own clock stands still under the end screen.
         if (score <= 3000) AdManager.Instance.StartCoroutine(ShowAds());
-        gameOver?.CalScoreAndCoin(score, reward);
+        endScreen?.GetComponent<GameOver>()?.CalScoreAndCoin(score, reward);
+        endScreen?.GetComponent<daily.DailyResult>()?.Show(score, statistics?.Tally.Lines ?? 0, reward);
     }
 
     /// <summary>One coin per whole 200 points (at least one), twice that after the double-coins video.</summary>
@@ -119,23 +123,22 @@ public sealed partial class GamePlay
         if (reason == GameOverReason.OUT_OF_MOVES)
         {
             var generator = GameEmptyBlockGenerator.Instance;
-            var c0 = (int)(generator.totalColumns * 0.5 - 1.5);
-            var r0 = (int)(generator.totalRows * 0.5 - 1.5);
-            List<List<EmptyBlock>> columns = [GetEntireColumnForRescue(c0), GetEntireColumnForRescue(c0 + 1), GetEntireColumnForRescue(c0 + 2)];
-            List<List<EmptyBlock>> rows = [GetEntireRowForRescue(r0), GetEntireRowForRescue(r0 + 1), GetEntireRowForRescue(r0 + 2)];
+            List<List<EmptyBlock>> columns = [.. RescueRules.MiddleLines(generator.totalColumns).Select(GetEntireColumnForRescue)];
+            List<List<EmptyBlock>> rows = [.. RescueRules.MiddleLines(generator.totalRows).Select(GetEntireRowForRescue)];
             StartCoroutine(BreakAllCompletedLines(rows, columns, 0));
         }
         else if (reason == GameOverReason.BOMB_COUNTER_ZERO && IsBombMode)
         {
             foreach (var bomb in Bombs())
             {
-                if (bomb.bombTimer <= 1) bomb.SetBombTime(bomb.bombTimer + 4);
+                // Wound back by the rule; the counter's last step is the bomb's own, so one at 0 would still go off.
+                bomb.SetBombTime(RescueRules.WoundBack(bomb.bombTimer) + 1);
                 bomb.DecreaseCounter();
             }
         }
         if (IsTimedMode && timeSlider is not null)
         {
-            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
+            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(RescueRules.AddedSeconds);
             timeSlider.ResumeTimer();
         }
         rescueDueReason = null;
