@@ -72,6 +72,29 @@ public sealed partial class SqlitePreferenceStore
         return fresh;
     }
 
+    /// <summary>The entries of a file this run may not write: read once, read-only; nothing when it cannot be read.</summary>
+    private Dictionary<string, string> ReadOnly()
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        Fail(SaveTrouble.CannotWrite, "this game does not own the data folder");
+        if (!File.Exists(FilePath)) return values;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString());
+            connection.Open();
+            using var select = connection.CreateCommand();
+            select.CommandText = "SELECT key, value FROM prefs WHERE typeof(key) = 'text' AND typeof(value) = 'text'";
+            using var reader = select.ExecuteReader();
+            while (reader.Read()) values[reader.GetString(0)] = reader.GetString(1);
+        }
+        catch (SqliteException)
+        {
+            // Locked, damaged or not ours to read: the run starts from nothing and writes nothing.
+            values.Clear();
+        }
+        return values;
+    }
+
     private void Fail(SaveTrouble trouble, string why)
     {
         ReportTrouble(trouble, why);

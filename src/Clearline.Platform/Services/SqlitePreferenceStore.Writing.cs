@@ -131,6 +131,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>One transaction with every change of the batch; the trouble that stopped it, or None.</summary>
     private SaveTrouble TryWrite(PreferenceChanges batch)
     {
+        if (!_writable) return SaveTrouble.CannotWrite;
         if (_connection is null && !OpenLate()) return Trouble;
         var connection = _connection!;
         try
