@@ -21,8 +21,8 @@ public sealed class DesktopApp : IDisposable
 {
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
-    // Frames per second while the window is minimised, or unfocused with nothing moving.
-    private const int BackgroundFrameRate = 10;
+    /// <summary>Frames per second while the window is minimised, or unfocused with nothing moving.</summary>
+    public const int BackgroundFrameRate = 10;
     // A picture that has not changed is shown again this often, in case the window system lost it.
     private const int RefreshFrames = 30;
     // How long a closing window waits for the store before it asks the player.
@@ -33,6 +33,8 @@ public sealed class DesktopApp : IDisposable
     private readonly MousePump _mouse;
     private readonly KeyboardPump _keys;
     private readonly CursorShape _cursor;
+    private readonly MouseEdgeHook? _edges;
+    private readonly FramePacer _pacer;
     private readonly bool _realTime;
     private readonly IDisposable? _ownedStore;
     private readonly DesktopWindow _window;
@@ -52,9 +54,11 @@ public sealed class DesktopApp : IDisposable
         var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder, options.WritableStore);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
-        _mouse = new MousePump(Host.Runtime.Pointer);
+        _edges = MouseEdgeHook.TryInstall();
+        _mouse = new MousePump(Host.Runtime.Pointer, _edges);
         _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
         _cursor = new CursorShape(Host.Runtime.Pointer);
+        _pacer = new FramePacer(AfterPoll);
         WindowIcon.Set(resources.Root);
         _window = new DesktopWindow();
         if (hidden)
@@ -80,7 +84,7 @@ public sealed class DesktopApp : IDisposable
     public WindowPlacement Placement => _window.Placement;
 
     /// <summary>Where the canvas sits in the window now.</summary>
-    public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.DesignSize, Width, Height);
+    public CanvasViewport Viewport => CanvasViewport.Fit(Runtime.Layout.CanvasSize, Width, Height);
 
     /// <summary>The player's window: where it was left (else sized to the monitor), paced in real time.</summary>
     public static DesktopApp Open() => Open(new DesktopAppOptions { RealTime = true });
@@ -154,32 +158,50 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
+    public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
+
+    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced).</summary>
+    public int PacedRate { get; private set; }
+
     /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
     public MouseCursor Cursor => _cursor.Wanted;
 
     /// <summary>
-    /// One frame: mouse and keys in, game step, cursor, music, then the picture: only what changed
-    /// is repainted, and a frame in which nothing changed shows nothing new. Minimised, nothing is
-    /// drawn; in real time, a window that is minimised, or unfocused with nothing moving, runs slowly.
+    /// One frame: the game steps on the input queued since the last one, then cursor, music, and the
+    /// picture: only what changed is repainted, and a frame in which nothing changed shows nothing
+    /// new. Minimised, nothing is drawn; in real time, a window that is minimised, or unfocused with
+    /// nothing moving, runs slowly. Input is read after every poll (<see cref="AfterPoll"/>), here
+    /// and in each slice of the wait.
     /// </summary>
     public void Frame()
     {
         var startedAt = Raylib.GetTime();
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
-        _keys.Pump(); // F11 and Alt+Enter switch fullscreen here, before the window is tracked
-        _window.Track(Runtime.Window);
+        _window.Track(Runtime.Window); // carries out F11 and Alt+Enter, queued by the key pump
         _memory?.Track(_window.Placement);
+        Runtime.Layout.ReportWindow(Width, Height); // the canvas takes the window's shape before the mouse is mapped into it
         var view = Viewport;
-        _mouse.Pump(view);
         Host.Step(delta);
         _cursor.Apply();
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
         if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
-        else Raylib.PollInputEvents();
+        else
+        {
+            Raylib.PollInputEvents();
+            AfterPoll();
+        }
         if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
+    }
+
+    /// <summary>After every input poll: keys and mouse into the game's queues, in the order they came.</summary>
+    private void AfterPoll()
+    {
+        _keys.Pump();
+        _mouse.Pump(Viewport);
     }
 
     /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>
@@ -190,6 +212,7 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.SetWindowSize(width, height);
         for (var i = 0; i < 120 && (Width != width || Height != height); i++) Present();
+        Runtime.Layout.ReportWindow(Width, Height);
         Present();
     }
 
@@ -215,6 +238,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
+        AfterPoll();
         try
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
@@ -237,6 +261,7 @@ public sealed class DesktopApp : IDisposable
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
+        AfterPoll();
         try
         {
             var dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -255,6 +280,7 @@ public sealed class DesktopApp : IDisposable
         if (_closed) return;
         _closed = true;
         _memory?.Save(_window.Placement);
+        _edges?.Dispose();
         Host.Shutdown();
         // Whatever waited has had its chance by now (or the player chose to lose it).
         if (_ownedStore is SqlitePreferenceStore store) store.Close(_realTime ? TimeSpan.FromSeconds(0.5) : TimeSpan.FromSeconds(2));
@@ -278,14 +304,16 @@ public sealed class DesktopApp : IDisposable
         _framesSinceShown = 0;
         Raylib.BeginDrawing();
         _renderer.Present();
-        Raylib.EndDrawing();
+        Raylib.EndDrawing(); // polls input
+        AfterPoll();
     }
 
+    // The rate is chosen here; the wait itself, and the input it keeps, is the pacer's.
     private void Pace(double startedAt, bool slow)
     {
         var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
+        PacedRate = Math.Max(rate, 0);
         if (rate <= 0) return;
-        var left = startedAt + 1.0 / rate - Raylib.GetTime();
-        if (left > 0) Raylib.WaitTime(left);
+        _pacer.WaitUntil(startedAt + 1.0 / rate);
     }
 }

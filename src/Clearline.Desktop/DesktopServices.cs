@@ -1,4 +1,5 @@
 using Clearline.Desktop.Audio;
+using Clearline.Desktop.Locale;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
 using Clearline.Platform.Services.Ads;
@@ -17,7 +18,7 @@ public static class DesktopServices
             new LocalAdsSdk(AdsOptions(adFillRate)),
             new SilentAnalytics(),
             new DesktopPages(),
-            new CultureDeviceLanguage())
+            new SystemDeviceLanguage(SystemLocale.Read()))
         {
             Notices = Console.Error,
         };

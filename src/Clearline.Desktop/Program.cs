@@ -1,4 +1,5 @@
 using Clearline.Desktop.Launch;
+using Clearline.Desktop.Locale;
 using Clearline.Desktop.Startup;
 using Clearline.Desktop.Windowing;
 using Clearline.localisation;
@@ -10,8 +11,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // First of all, before anything reads the culture (the runtime aborts on a malformed LANG).
-        LocaleGuard.Apply(Environment.GetEnvironmentVariable);
+        // Invariant globalisation: the system's own number format is read here, before anything is formatted.
+        SystemLocale.Read().ApplyToCulture();
         try
         {
             return Run(args);
@@ -35,18 +36,22 @@ public static class Program
             return 2;
         }
 
+        // Needs nothing but the program itself.
+        if (options.Command == LaunchCommand.Version)
+        {
+            Console.Out.WriteLine(GameVersion.Revision is { } revision
+                ? $"Clearline {GameVersion.Number} (source {revision})"
+                : $"Clearline {GameVersion.Number}");
+            return 0;
+        }
+
         var dataFolder = options.DataFolder ?? SqlitePreferenceStore.DefaultFolder();
-        var languages = LanguageListReader.Read(FileResources.BesideProgram()).Select(l => l.LangaugeCode.ToLowerInvariant()).ToList();
+        var languages = LanguageCodes.Read(FileResources.BesideProgram());
         switch (options.Command)
         {
             case LaunchCommand.Help:
-                Console.Out.Write(LaunchOptions.HelpText(ProgramName(), dataFolder, languages));
+                Console.Out.Write(LaunchOptions.HelpText(ProgramName(), dataFolder, languages.Listing()));
                 Console.Out.WriteLine();
-                return 0;
-            case LaunchCommand.Version:
-                Console.Out.WriteLine(GameVersion.Revision is { } revision
-                    ? $"Clearline {GameVersion.Number} (source {revision})"
-                    : $"Clearline {GameVersion.Number}");
                 return 0;
             case LaunchCommand.Reset:
                 // A running game would write its own data back over the reset one.
@@ -66,17 +71,19 @@ public static class Program
                 }
         }
 
-        if (options.Language is { } code && !languages.Contains(code, StringComparer.Ordinal))
+        string? language = null;
+        if (options.Language is { } code && (language = languages.Find(code)) is null)
         {
-            Console.Error.WriteLine($"{ProgramName()}: --language: no language '{code}'; one of: {string.Join(' ', languages)}");
+            Console.Error.WriteLine($"{ProgramName()}: --language: no language '{code}'; one of: {string.Join(' ', languages.Listing())}");
             return 2;
         }
 
-        // raylib aborts inside InitWindow without a display, so ask first and say it plainly.
-        var problem = DisplayProbe.FindProblem();
-        if (problem is not null)
+        // raylib crashes inside InitWindow without a display or without OpenGL 3.3, so ask first and say it plainly;
+        // a player who started from the menu gets a message box as well where a display is there to show one.
+        if (DisplayProbe.Examine() is { } problem)
         {
-            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(problem.Line);
+            if (problem.DisplayAnswers) NativeNotice.Show("Clearline cannot start", problem.Line, Environment.GetEnvironmentVariable);
             return 1;
         }
 
@@ -99,7 +106,7 @@ public static class Program
                 WritableStore = instance.Holds,
                 Fullscreen = options.Fullscreen,
                 AdFillRate = options.AdFillRate,
-                Boot = options.Language is { } language ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
+                Boot = language is not null ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
             });
             if (options.FirstFramePath is { } png)
             {

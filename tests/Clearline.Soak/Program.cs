@@ -3,7 +3,9 @@ using System.Globalization;
 using Clearline.Soak;
 
 // Usage: Clearline.Soak [moves = 1000000] [seed = 1]
-// Prints the live managed heap (after a full collection) and the resident set every 10 000 moves, then the tally; exit code 1 on a broken invariant.
+// Prints the live managed heap (after a full collection) and the resident set every 10 000 moves, then the tally,
+// and last the digest of everything the game stored; exit code 1 on a broken invariant. The seed fixes the bot's
+// choices and the game's draws, so a run is played again by its seed and ends with the same digest.
 var moves = args.Length > 0 ? long.Parse(args[0], CultureInfo.InvariantCulture) : 1_000_000;
 var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 var bot = new SoakBot(seed);
@@ -26,6 +28,7 @@ catch (SoakFault fault)
 {
     Console.WriteLine($"FAULT {fault.Message}");
     Console.WriteLine(bot.Tally);
+    Console.WriteLine($"digest {bot.StoreDigest()}");
     return 1;
 }
 Console.WriteLine(bot.Tally);
@@ -37,4 +40,5 @@ if (heap.Count >= 4)
         $"heap: first half max {heap.Take(half).Max():F1} MiB, second half max {heap.Skip(half).Max():F1} MiB; RSS: first half max {rss.Take(half).Max():F1} MiB, second half max {rss.Skip(half).Max():F1} MiB"));
 }
 Console.WriteLine(FormattableString.Invariant($"{clock.Elapsed.TotalSeconds:F0} s, {bot.Tally.Moves / clock.Elapsed.TotalSeconds:F0} moves/s"));
+Console.WriteLine($"digest {bot.StoreDigest()}");
 return 0;

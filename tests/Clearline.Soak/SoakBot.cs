@@ -1,9 +1,12 @@
 using System.Numerics;
+using System.Security.Cryptography;
+using System.Text;
 using Clearline.board;
 using Clearline.monetisation;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
 using Clearline.round;
 using Clearline.screens;
 using Clearline.storage;
@@ -41,6 +44,19 @@ public sealed class SoakBot
 
     public HeadlessHost Game { get; }
     public SoakTally Tally { get; } = new();
+
+    /// <summary>
+    /// SHA-256 of every stored key and value, in key order: two runs from one seed store the same
+    /// things, so they print the same digest.
+    /// </summary>
+    public string StoreDigest()
+    {
+        var store = (InMemoryPreferenceStore)Game.Prefs;
+        var text = new StringBuilder();
+        foreach (var (key, value) in store.Values.OrderBy(kv => kv.Key, StringComparer.Ordinal))
+            text.Append(key).Append('\0').Append(value).Append('\n');
+        return Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(text.ToString())));
+    }
 
     /// <summary>The last few moves, for the report of a broken invariant.</summary>
     public Queue<string> Recent { get; } = new();

@@ -62,8 +62,7 @@ public sealed class ShotRound(DesktopApp app)
         var play = GamePlay.Instance;
         var shape = GameShapeBlockGenerator.ShapeIn(Tray.ShapeBlockParentTra[slot])!;
         var info = shape.GetComponent<ShapeBlockInfo>()!;
-        var target = play.GetBlock(row, column)!.Element.WorldRect.Centre;
-        return target - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
+        return play.PointerToPlace(info, play.GetBlock(row, column)!.Element.WorldRect.Centre);
     }
 
     /// <summary>Drags the shape in <paramref name="slot"/> over (row, column) in twelve frames; lets go there if asked.</summary>

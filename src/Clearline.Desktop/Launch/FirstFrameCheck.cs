@@ -1,10 +1,12 @@
 using System.Diagnostics;
+using Clearline.localisation;
 
 namespace Clearline.Desktop.Launch;
 
 /// <summary>
 /// --first-frame: draws the first frame, saves it as a picture, and says how long the start took, from
-/// the process starting to that frame on screen. A frame of one flat colour means nothing was drawn.
+/// the process starting to that frame on screen, and in which language. A frame of one flat colour means
+/// nothing was drawn.
 /// </summary>
 public static class FirstFrameCheck
 {
@@ -16,7 +18,7 @@ public static class FirstFrameCheck
         var elapsed = DateTime.Now - Process.GetCurrentProcess().StartTime;
         app.SaveScreenshot(pngPath);
         var colours = DistinctColours(pixels);
-        output.WriteLine($"first frame: {elapsed.TotalMilliseconds:0} ms after the process started, {pixels.Width}x{pixels.Height}, {colours} colours, saved to {pngPath}");
+        output.WriteLine($"first frame: {elapsed.TotalMilliseconds:0} ms after the process started, {pixels.Width}x{pixels.Height}, {colours} colours, language {LanguageManager.Instance.GetCurrentLanguageCode()}, saved to {pngPath}");
         return colours >= 16 ? 0 : 3;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Clearline.Desktop.Rendering;
+using Clearline.Platform.Services;
 using Raylib_cs;
 
 namespace Clearline.Desktop.Startup;
@@ -24,7 +25,7 @@ public static class AlreadyRunningNotice
         if (!Raylib.IsWindowReady()) return;
         Raylib.SetTargetFPS(30);
         // The game's own face when it is there; raylib's built-in one otherwise.
-        var path = Path.Combine(AppContext.BaseDirectory, "resources", "fonts", Clearline.Platform.Typesetting.FontFiles.LatinFile);
+        var path = Path.Combine(FileResources.ProgramRoot(), "fonts", Clearline.Platform.Typesetting.FontFiles.LatinFile);
         var font = File.Exists(path) ? Raylib.LoadFontEx(path, 64, null, 0) : Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         try

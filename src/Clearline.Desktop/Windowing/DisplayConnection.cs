@@ -15,18 +15,23 @@ public sealed partial class DisplayConnection : IDisposable
 
     private readonly IntPtr _display;
     private readonly IntPtr _close;
+    private readonly IntPtr _library;
 
-    private DisplayConnection(IntPtr display, IntPtr close)
+    private DisplayConnection(IntPtr display, IntPtr close, IntPtr library)
     {
         _display = display;
         _close = close;
+        _library = library;
     }
+
+    /// <summary>Null when this display gives raylib's OpenGL 3.3 context (and off X, where the system always does); otherwise the line to tell the player.</summary>
+    public string? FindOpenGlProblem() => _display == IntPtr.Zero ? null : OpenGlProbe.FindProblem(_display, _library);
 
     /// <summary>The open connection, or null with the one line to tell the player.</summary>
     public static DisplayConnection? TryOpen(Func<string, string?> environment, out string? problem)
     {
         problem = null;
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayConnection(IntPtr.Zero, IntPtr.Zero);
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return new DisplayConnection(IntPtr.Zero, IntPtr.Zero, IntPtr.Zero);
         var display = environment("DISPLAY");
         if (string.IsNullOrWhiteSpace(display))
         {
@@ -55,7 +60,7 @@ public sealed partial class DisplayConnection : IDisposable
             problem = $"Clearline cannot open the display \"{display}\" (no X server answers there); run it under a desktop session or xvfb-run.";
             return null;
         }
-        return new DisplayConnection(connection, close);
+        return new DisplayConnection(connection, close, lib);
     }
 
     private static unsafe IntPtr Connect(IntPtr open, string display)

@@ -27,7 +27,7 @@ public sealed class SceneRenderer
         {
             var r = roots[i];
             if (!r.ActiveSelf || r.IsDestroyed) continue;
-            Walk(r, r.LocalPosition, r.Scale * r.FeedbackScale, r.Alpha, 0f, list, lift: true, depth: 0);
+            Walk(r, r.WorldPosition, r.OwnScale * r.FeedbackScale, r.Alpha, 0f, list, lift: true, depth: 0);
             FlushLifted(list);
         }
     }
@@ -84,7 +84,7 @@ public sealed class SceneRenderer
             var c = children[i];
             if (!c.ActiveSelf || c.IsDestroyed) continue;
             var childPos = position + scale * ((c.Anchor - e.Pivot) * e.Size + c.LocalPosition);
-            var childScale = scale * c.Scale * c.FeedbackScale;
+            var childScale = scale * c.OwnScale * c.FeedbackScale;
             var order = lift ? LayerOrder(c) : 0;
             if (order != 0)
             {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Clearline.Platform.Drawing;
 using Clearline.Platform.Input;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
 using Clearline.Platform.Services.Ads;
@@ -14,8 +15,6 @@ namespace Clearline.Platform.Hosting;
 /// <summary>Everything the game stands on: clock, scheduler, tweens, scene, input, templates and services.</summary>
 public sealed class Runtime
 {
-    public static readonly Vector2 DesignSize = new(720, 1280);
-
     public Runtime(RuntimeServices services)
     {
         Services = services;
@@ -23,6 +22,7 @@ public sealed class Runtime
         Scheduler = new Scheduler(Clock);
         Tweens = new TweenEngine(Clock);
         Scene = new SceneGraph(this);
+        Layout = new ScreenLayout(Scene);
         Pointer = new PointerDispatcher(Scene);
         Focus = new FocusRing(Scene, Pointer);
         Keys = new KeyboardDispatcher(Pointer, Focus);
@@ -39,6 +39,9 @@ public sealed class Runtime
     public Scheduler Scheduler { get; }
     public TweenEngine Tweens { get; }
     public SceneGraph Scene { get; }
+
+    /// <summary>The canvas's size and orientation, following the window's shape.</summary>
+    public ScreenLayout Layout { get; }
     public PointerDispatcher Pointer { get; }
     public KeyboardDispatcher Keys { get; }
     public FocusRing Focus { get; }

@@ -30,6 +30,15 @@ public sealed class UIElement
 
     public Vector2 LocalPosition { get; set; }
     public Vector2 Scale { get; set; } = Vector2.One;
+
+    /// <summary>The arrangement's uniform factor (1 unless the orientation's layout scales the element); animations leave it alone.</summary>
+    public float LayoutScale { get; set; } = 1f;
+
+    /// <summary>The element's places in the two orientations, when its template gives it a landscape one.</summary>
+    public Layout.Arrangement? Arrangement { get; set; }
+
+    /// <summary>Scale of the element itself: the animated one times the arrangement's.</summary>
+    public Vector2 OwnScale => Scale * LayoutScale;
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
     public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
     public float Rotation { get; set; }
@@ -42,9 +51,10 @@ public sealed class UIElement
     /// <summary>Extra draw-only scale, for press feedback; never read by layout or hit tests of others.</summary>
     public float FeedbackScale { get; set; } = 1f;
 
+    /// <summary>A stretched element takes its parent's size, or the canvas's when it is a root.</summary>
     public Vector2 Size
     {
-        get => Stretch && Parent is not null ? Parent.Size + SizeOffset : _size;
+        get => Stretch ? (Parent is not null ? Parent.Size : Runtime.Layout.CanvasSize) + SizeOffset : _size;
         set => _size = value;
     }
 
@@ -208,24 +218,29 @@ public sealed class UIElement
     // ---- layout ----
 
     /// <summary>Scale of this element in canvas units, parents included.</summary>
-    public Vector2 WorldScale => Parent is null ? Scale : Parent.WorldScale * Scale;
+    public Vector2 WorldScale => Parent is null ? OwnScale : Parent.WorldScale * OwnScale;
 
-    /// <summary>Canvas position of this element's pivot point (canvas centre is the origin, y up).</summary>
+    /// <summary>
+    /// Canvas position of this element's pivot point (canvas centre is the origin, y up). A root
+    /// is placed from its anchor on the canvas, so one anchored to an edge keeps to that edge.
+    /// </summary>
     public Vector2 WorldPosition
     {
         get
         {
-            if (Parent is null) return LocalPosition;
+            if (Parent is null) return RootAnchorOffset + LocalPosition;
             return Parent.WorldPosition + Parent.WorldScale * (Parent.AnchorOffset(Anchor) + LocalPosition);
         }
         set
         {
-            if (Parent is null) { LocalPosition = value; return; }
+            if (Parent is null) { LocalPosition = value - RootAnchorOffset; return; }
             var ps = Parent.WorldScale;
             var local = (value - Parent.WorldPosition) / new Vector2(ps.X == 0 ? 1 : ps.X, ps.Y == 0 ? 1 : ps.Y);
             LocalPosition = local - Parent.AnchorOffset(Anchor);
         }
     }
+
+    private Vector2 RootAnchorOffset => (Anchor - new Vector2(0.5f, 0.5f)) * Runtime.Layout.CanvasSize;
 
     /// <summary>Where a child with the given anchor has its origin, relative to this element's pivot.</summary>
     internal Vector2 AnchorOffset(Vector2 childAnchor) => (childAnchor - Pivot) * Size;

@@ -36,7 +36,7 @@ public sealed class VerticalLayout : Component
         {
             var c = children[i];
             if (!IsShown(c)) continue;
-            var h = c.Size.Y * MathF.Abs(c.Scale.Y);
+            var h = c.Size.Y * MathF.Abs(c.OwnScale.Y);
             var pivotY = top - cursor - (1f - c.Pivot.Y) * h;
             var anchorY = (c.Anchor.Y - Element.Pivot.Y) * size.Y;
             c.LocalPosition = new Vector2(c.LocalPosition.X, pivotY - anchorY);
@@ -52,7 +52,7 @@ public sealed class VerticalLayout : Component
         for (var i = FirstStacked(); i < children.Count; i++)
         {
             if (!IsShown(children[i])) continue;
-            height += children[i].Size.Y * MathF.Abs(children[i].Scale.Y);
+            height += children[i].Size.Y * MathF.Abs(children[i].OwnScale.Y);
             count++;
         }
         return count == 0 ? 0f : height + spacing * (count - 1);

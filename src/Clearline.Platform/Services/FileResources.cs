@@ -23,8 +23,23 @@ public sealed class FileResources : IResources
 
     public string Root { get; }
 
-    /// <summary>The resources folder beside the running program.</summary>
-    public static FileResources BesideProgram() => new(Path.Combine(AppContext.BaseDirectory, "resources"));
+    /// <summary>The running program's resources.</summary>
+    public static FileResources BesideProgram() => new(ProgramRoot());
+
+    /// <summary>
+    /// The running program's resources folder: "resources" beside it, or in a macOS app bundle the
+    /// bundle's Contents/Resources (signing wants nothing but code in Contents/MacOS).
+    /// </summary>
+    public static string ProgramRoot() => ProgramRoot(AppContext.BaseDirectory);
+
+    public static string ProgramRoot(string programFolder)
+    {
+        var beside = Path.Combine(programFolder, "resources");
+        if (Directory.Exists(beside)) return beside;
+        var folder = new DirectoryInfo(programFolder);
+        var bundle = folder.Parent is { Name: "Contents" } contents ? Path.Combine(contents.FullName, "Resources") : null;
+        return bundle is not null && folder.Name == "MacOS" && Directory.Exists(bundle) ? bundle : beside;
+    }
 
     public string? LoadText(string path)
     {

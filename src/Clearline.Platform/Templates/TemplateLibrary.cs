@@ -5,6 +5,7 @@ using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
 
@@ -22,6 +23,8 @@ public sealed class TemplateLibrary
     private static readonly string[] Folders = ["screens", "templates"];
     private static readonly HashSet<string> LayoutAttributes =
         ["name", "pos", "size", "anchor", "pivot", "scale", "active", "alpha", "rotation", "stretch", "sizeOffset"];
+    // What a <Landscape> child may change: the place, never the tree, the names or the handlers.
+    private static readonly HashSet<string> LandscapeAttributes = ["pos", "size", "anchor", "pivot", "scale", "sizeOffset"];
 
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Template?> _cache = new(StringComparer.Ordinal);
@@ -127,6 +130,11 @@ public sealed class TemplateLibrary
                 var childName = (string?)child.Attribute("name") ?? throw Error(file, child, nodePath, "an <Element> without a name");
                 node.Children.Add(ParseNode(file, child, childName, nodePath + "/" + childName));
             }
+            else if (tag == "Landscape")
+            {
+                if (node.Arrangement is not null) throw Error(file, child, nodePath, "a second <Landscape>");
+                node.Arrangement = ParseArrangement(file, xml, child, nodePath);
+            }
             else if (_componentTypes.ContainsKey(tag)) node.Components.Add(child);
             else throw Error(file, child, nodePath, $"<{tag}> is not a known element or component type");
         }
@@ -134,6 +142,49 @@ public sealed class TemplateLibrary
             if (!LayoutAttributes.Contains(a.Name.LocalName))
                 throw Error(file, xml, nodePath, $"unknown layout attribute '{a.Name.LocalName}'");
         return node;
+    }
+
+    // The landscape side sets what <Landscape> names; the portrait side the same values as the element authors them.
+    private static Arrangement ParseArrangement(string file, XElement element, XElement landscape, string nodePath)
+    {
+        if (!landscape.Attributes().Any()) throw Error(file, landscape, nodePath, "<Landscape> changes nothing");
+        if (landscape.HasElements) throw Error(file, landscape, nodePath, "<Landscape> has no children");
+        Vector2 Vec(XElement x, string name, Vector2 fallback)
+        {
+            var v = (string?)x.Attribute(name);
+            try
+            {
+                return v is null ? fallback : Template.ParseVector(v);
+            }
+            catch (FormatException ex)
+            {
+                throw Error(file, x, nodePath, $"attribute '{name}': {ex.Message}");
+            }
+        }
+        float UniformScale(XElement x)
+        {
+            var v = (string?)x.Attribute("scale");
+            if (v is null) return 1f;
+            if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var f) || f <= 0)
+                throw Error(file, x, nodePath, $"<Landscape scale=\"{v}\">: one positive number, so nothing is stretched");
+            return f;
+        }
+        Placing For(XElement x, bool landscapeSide)
+        {
+            var source = landscapeSide ? x : element;
+            bool Has(string n) => landscape.Attribute(n) is not null;
+            return new Placing(
+                Has("pos") ? Vec(source, "pos", Vector2.Zero) : null,
+                Has("size") ? Vec(source, "size", Vector2.Zero) : null,
+                Has("anchor") ? Vec(source, "anchor", new Vector2(0.5f)) : null,
+                Has("pivot") ? Vec(source, "pivot", new Vector2(0.5f)) : null,
+                Has("scale") ? (landscapeSide ? UniformScale(x) : 1f) : null,
+                Has("sizeOffset") ? Vec(source, "sizeOffset", Vector2.Zero) : null);
+        }
+        foreach (var a in landscape.Attributes())
+            if (!LandscapeAttributes.Contains(a.Name.LocalName))
+                throw Error(file, landscape, nodePath, $"<Landscape> cannot set '{a.Name.LocalName}' (only {string.Join(", ", LandscapeAttributes)})");
+        return new Arrangement(For(element, false), For(landscape, true));
     }
 
     private static TemplateException Error(string file, XElement at, string nodePath, string message)
@@ -172,6 +223,11 @@ public sealed class TemplateLibrary
     private void BuildNode(Template template, TemplateNode node, UIElement e, List<Pending> pending)
     {
         ApplyLayout(template, node, e);
+        if (node.Arrangement is { } arrangement)
+        {
+            e.Arrangement = arrangement;
+            arrangement.Apply(e, _runtime.Layout.Orientation);
+        }
         foreach (var cx in node.Components)
         {
             var comp = (Component)Activator.CreateInstance(_componentTypes[cx.Name.LocalName])!;

@@ -11,4 +11,6 @@ public sealed class TemplateNode(string name, XElement xml, string path)
     public string Path { get; } = path;
     public List<XElement> Components { get; } = [];
     public List<TemplateNode> Children { get; } = [];
+    /// <summary>The element's places in both orientations, when a &lt;Landscape&gt; child gives it a wide one.</summary>
+    public Layout.Arrangement? Arrangement { get; set; }
 }

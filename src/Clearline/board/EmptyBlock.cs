@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Clearline.Platform.Scene;
 using Clearline.round;
+using Clearline.round.model;
 
 namespace Clearline.board;
 
@@ -17,12 +18,56 @@ public sealed class EmptyBlock : Component
 
     public int rowID;
     public int columnID;
-    public int blockID = -1;
+    /// <summary>The id of the shape whose colour fills the cell, -1 for none (kept in the round's grid).</summary>
+    public int blockID
+    {
+        get => grid?.Id(rowID, columnID) ?? localId;
+        set
+        {
+            if (grid is null) localId = value;
+            else grid.SetId(rowID, columnID, value);
+        }
+    }
     public Image blockImage = null!;
-    public bool isFilled;
-    public int bombTimer;
+    public bool isFilled
+    {
+        get => grid?.IsFilled(rowID, columnID) ?? localFilled;
+        set
+        {
+            if (grid is null) localFilled = value;
+            else grid.SetFilled(rowID, columnID, value);
+        }
+    }
+    public int bombTimer
+    {
+        get => grid is null ? localBombTimer : grid.BombCounter(rowID, columnID);
+        set
+        {
+            if (grid is null) localBombTimer = value;
+            else if (grid.IsBomb(rowID, columnID)) grid.SetBombCounter(rowID, columnID, value);
+        }
+    }
     private Text? bombTimerTxt;
-    public bool isBomb;
+    public bool isBomb
+    {
+        get => grid?.IsBomb(rowID, columnID) ?? localBomb;
+        set
+        {
+            if (grid is null) localBomb = value;
+            else grid.SetBomb(rowID, columnID, value);
+        }
+    }
+
+    // The board's state lives in the round's grid, so the rules and the cells on screen read one
+    // board; a cell made outside a round keeps its own.
+    private RoundGrid? grid;
+    private int localId = -1;
+    private bool localFilled;
+    private int localBombTimer;
+    private bool localBomb;
+
+    /// <summary>The cell shows the grid's cell at its row and column from now on.</summary>
+    public void ShowCellOf(RoundGrid roundGrid) => grid = roundGrid;
 
     // The clear animation is driven here rather than by tweens, so a clearing board allocates nothing per frame.
     private bool _clearing;

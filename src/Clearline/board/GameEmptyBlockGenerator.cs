@@ -61,7 +61,9 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
         StartPosx = -(((totalColumns - 1) * (EmptyBlockWidth + blockSpace)) / 2);
         StartPosy = ((totalRows - 1) * (EmptyBlockHeight + blockSpace)) / 2;
 
-        var board = GamePlay.Instance.EmptyBlockList;
+        var play = GamePlay.Instance;
+        var grid = play.CreateModel(totalRows, totalColumns, previousSessionData).Grid;
+        var board = play.EmptyBlockList;
         for (var r = 0; r < totalRows; r++)
         {
             var row = new List<EmptyBlock>(totalColumns);
@@ -73,6 +75,7 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
                 block.blockImage = cell.GetChild(0).GetComponent<Image>()!;
                 block.rowID = r;
                 block.columnID = c;
+                block.ShowCellOf(grid);
                 row.Add(block);
             }
             board.AddRange(row);

@@ -26,9 +26,7 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     public UIElement[] ShapeBlockParentTra = [];
     private ShapeBag? ShapeBlockProbabilityPool;
     private int ShapeBlockPoolCount = 1;
-    // The round hands over its source and, for a resumed round, the bag as it was stored.
-    private RoundRandom random = new(0);
-    private IReadOnlyList<int>? traySequence;
+    // The round hands over its bag and, for a resumed round, what the bag held when it was stored.
     private bool bagRestored;
 
     protected override void Awake()
@@ -50,14 +48,12 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     }
 
     /// <summary>
-    /// The round's source of randomness, its fixed tray sequence if it has one, and for a resumed
-    /// round the bag as stored (null for none: a fresh bag comes at the first fill).
+    /// The round's bag, and for a resumed round what it held as stored (null for none: a fresh bag
+    /// comes at the first fill).
     /// </summary>
-    public void UseRandom(RoundRandom source, IReadOnlyList<int>? sequence, IReadOnlyList<int>? storedBag)
+    public void UseBag(ShapeBag bag, IReadOnlyList<int>? storedBag)
     {
-        random = source;
-        traySequence = sequence;
-        ShapeBlockProbabilityPool = NewBag();
+        ShapeBlockProbabilityPool = bag;
         if (storedBag is null) return;
         // An id the catalogue no longer has is passed over: it could not be shown.
         ShapeBlockProbabilityPool.Restore(storedBag.Where(id => CurrentShapeBlockList?.Find(id) is not null));
@@ -86,10 +82,11 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
         if (id >= 0) CreateShapeWithID(shapeContainer, id);
     }
 
+    // A tray outside a round (a test's probe) draws from a bag of its own with a fixed seed.
     private ShapeBag NewBag()
     {
         var weights = CurrentShapeBlockList?.ShapeBlocks.Select(e => (e.BlockID, e.spawnProbability)).ToList() ?? [];
-        return new ShapeBag(weights, random, traySequence) { PoolCount = ShapeBlockPoolCount };
+        return new ShapeBag(weights, new RoundRandom(0)) { PoolCount = ShapeBlockPoolCount };
     }
 
     /// <summary>Creates the catalogue shape with that id in the slot, sliding in from the right.</summary>

@@ -57,12 +57,14 @@ public sealed class LanguageManager : Singleton<LanguageManager>
         xEleRoot = ResourcesRoot(xDocText);
     }
 
-    public string GetSystemLanguageCode()
+    public string GetSystemLanguageCode() => CodeForLanguageName(Runtime.DeviceLanguage.EnglishName) ?? "EN";
+
+    /// <summary>The code of the first language whose English name the given name contains ("GE" for "German"), or null.</summary>
+    public static string? CodeForLanguageName(string englishName)
     {
-        var name = Runtime.DeviceLanguage.EnglishName;
         foreach (var (languageName, code) in DeviceLanguageCodes)
-            if (name.Contains(languageName, StringComparison.Ordinal)) return code;
-        return "EN";
+            if (englishName.Contains(languageName, StringComparison.Ordinal)) return code;
+        return null;
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public sealed class FloatingPoints : Component
         var k = MathF.Min(1f, t / 1.1f);
         var ease = 1f - (1f - k) * (1f - k) * (1f - k);
         var x = Element.WorldPosition.X;
-        var limit = Platform.Hosting.Runtime.DesignSize.X / 2 - halfWidth;
+        var limit = Runtime.Layout.CanvasSize.X / 2 - halfWidth;
         var shift = Math.Clamp(x, -limit, limit) - x;
         label.LocalPosition = new Vector2(shift, startY + rise * ease);
         var pop = t < 0.12f ? 0.6f + 0.5f * (t / 0.12f) : t < 0.22f ? 1.1f - (t - 0.12f) : 1f;

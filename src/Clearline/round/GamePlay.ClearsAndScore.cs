@@ -3,6 +3,7 @@ using Clearline.audio;
 using Clearline.board;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
+using Clearline.round.model;
 
 namespace Clearline.round;
 
@@ -45,7 +46,7 @@ public sealed partial class GamePlay
         else
         {
             GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
-            ScoreManager.Instance.AddScore(10 * n, true);
+            ScoreManager.Instance.AddScore(LineScore.Points(n, 0), true);
             if (!IsBombMode) OnDropPlayedOut();
         }
         if (IsBombMode)
@@ -90,34 +91,22 @@ public sealed partial class GamePlay
             foreach (var cell in line) cell.MarkLineCleared();
 
         var audio = AudioManager.Instance;
-        var points = 10 * placingShapeBlockCount;
-        switch (TotalBreakingLines)
+        if (TotalBreakingLines > 0)
         {
-            case 0:
-                break;
-            case 1:
-                audio.PlaySound(audio.lineClear1);
-                ScoreManager.Instance.AddScore(points + 100, true);
-                break;
-            case 2:
-                audio.PlaySound(audio.lineClear2);
-                ScoreManager.Instance.AddScore(points + 300, true);
-                StartCoroutine(SpawnGood());
-                break;
-            case 3:
-                audio.PlaySound(audio.lineClear3);
-                ScoreManager.Instance.AddScore(points + 500, true);
-                StartCoroutine(SpawnGreat());
-                break;
-            case 4:
-                audio.PlaySound(audio.lineClear4);
-                ScoreManager.Instance.AddScore(points + 800, true);
-                StartCoroutine(SpawnExecllent());
-                break;
-            default:
-                audio.PlaySound(audio.lineClear4);
-                ScoreManager.Instance.AddScore(points + 300 * TotalBreakingLines, true);
-                break;
+            audio.PlaySound(TotalBreakingLines switch
+            {
+                1 => audio.lineClear1,
+                2 => audio.lineClear2,
+                3 => audio.lineClear3,
+                _ => audio.lineClear4,
+            });
+            ScoreManager.Instance.AddScore(LineScore.Points(placingShapeBlockCount, TotalBreakingLines), true);
+            switch (LineScore.PraiseFor(TotalBreakingLines))
+            {
+                case Clearline.round.model.Praise.Good: StartCoroutine(SpawnGood()); break;
+                case Clearline.round.model.Praise.Great: StartCoroutine(SpawnGreat()); break;
+                case Clearline.round.model.Praise.Excellent: StartCoroutine(SpawnExecllent()); break;
+            }
         }
         yield return Wait.NextFrame;
 

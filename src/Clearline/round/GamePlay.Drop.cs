@@ -2,6 +2,7 @@ using System.Numerics;
 using Clearline.audio;
 using Clearline.board;
 using Clearline.Platform.Input;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Tweens;
 
@@ -141,6 +142,10 @@ public sealed partial class GamePlay
         AudioManager.Instance.PlaySound(AudioManager.Instance.blockNotPlacedSound);
     }
 
+    // The board and the tray move to their other places: a shape in hand goes back to its slot
+    // rather than hang where the pointer was over the old board.
+    public void OnLayoutChanged(Orientation orientation) => ReturnHeldShape();
+
     private bool PreviewCoversAFilledCell()
     {
         foreach (var cell in HighlightingEmptyBlockList)
@@ -155,8 +160,17 @@ public sealed partial class GamePlay
     private void FollowPointer(Vector2 p)
     {
         var shape = currentShape!.Element;
-        shape.WorldPosition = new Vector2(p.X, p.Y + dragLift + shape.Size.Y * 0.5f);
+        shape.WorldPosition = new Vector2(p.X, p.Y + dragLift + HeldHalfHeight(shape));
     }
+
+    // A held shape has scale 1 in its slot: board-sized, whatever scale the layout gives the tray.
+    private static float HeldScale(UIElement shape) => shape.Parent?.WorldScale.Y ?? 1f;
+
+    private static float HeldHalfHeight(UIElement shape) => shape.Size.Y * 0.5f * HeldScale(shape);
+
+    /// <summary>Where the pointer must be for the held shape's first cell to sit on <paramref name="target"/> (in canvas units).</summary>
+    public Vector2 PointerToPlace(ShapeBlockInfo shape, Vector2 target) =>
+        target - shape.firstBlock.traBlock.LocalPosition * HeldScale(shape.Element) - new Vector2(0, dragLift + HeldHalfHeight(shape.Element));
 
     /// <summary>The board cell whose hit area contains the point, or null (off the board or in a gap).</summary>
     public EmptyBlock? BoardCellAt(Vector2 worldPoint)

@@ -96,8 +96,8 @@ public sealed partial class GamePlay
         var shape = currentShape!;
         var anchor = AnchorCell(shape);
         if (anchor is null) return;
-        // At scale 1 a shape's local units are canvas units: its anchor cell lands on the board cell's centre.
-        shape.Element.WorldPosition = anchor.Element.WorldRect.Centre - shape.firstBlock.traBlock.LocalPosition + new Vector2(0, GhostLift);
+        // The anchor cell lands on the board cell's centre, at the scale the shape has in hand.
+        shape.Element.WorldPosition = anchor.Element.WorldRect.Centre - shape.firstBlock.traBlock.LocalPosition * HeldScale(shape.Element) + new Vector2(0, GhostLift);
         hittingBlock = anchor.Element;
         CheckCanPlaceShape(anchor.Element);
     }

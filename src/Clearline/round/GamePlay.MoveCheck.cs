@@ -19,6 +19,9 @@ public sealed partial class GamePlay
 
     public bool CanExistingBlocksPlaced(List<ShapeBlockInfo> OnBoardBlockShapes)
     {
+        // The rules answer on the round's grid for every shape of the catalogue.
+        if (model is { } round && OnBoardBlockShapes.TrueForAll(s => round.Shape(s.ShapeID) is not null))
+            return OnBoardBlockShapes.Exists(s => round.Grid.FitsAnywhere(round.Shape(s.ShapeID)!));
         foreach (var cell in EmptyBlockList)
         {
             if (cell.isFilled) continue;

@@ -34,40 +34,16 @@ public sealed partial class GamePlay
     }
 
     /// <summary>Moves 5 and 10; then 14, 18 … 30; then 33, 36 … 48; then every even move.</summary>
-    public static bool IsBombMove(int n) => n switch
-    {
-        < 1 => false,
-        <= 10 => n % 5 == 0,
-        <= 30 => n % 4 == 2,
-        <= 48 => (n - 30) % 3 == 0,
-        _ => n % 2 == 0,
-    };
+    public static bool IsBombMove(int n) => BombSchedule.IsBombMove(n);
 
-    /// <summary>A random row with something in it and room to spare, else any row; then a random empty cell of it.</summary>
+    /// <summary>A new bomb where the rules choose (see <see cref="BombPlacer.Choose"/>).</summary>
     public void PlaceAtRandomPlace()
     {
-        var totalRows = GameEmptyBlockGenerator.Instance.totalRows;
-        var rows = new List<int>();
-        for (var r = 0; r < totalRows; r++)
-            if (CheckRowForBombPlace(r)) rows.Add(r);
-        var row = rows.Count > 0 ? rows[random.Next(rows.Count)] : random.Next(totalRows);
-        PlaceBombAtRow(row);
+        if (BombPlacer.Choose(Model.Grid, random) is { } cell) GetBlock(cell.Row, cell.Column)?.ConvertToBomb(BombSchedule.StartCounter);
     }
 
     /// <summary>True when the row holds at least one filled cell and at least two empty ones.</summary>
-    public bool CheckRowForBombPlace(int rowIndex)
-    {
-        var filled = 0;
-        var empty = 0;
-        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
-        {
-            var cell = GetBlock(rowIndex, c);
-            if (cell is null) continue;
-            if (cell.isFilled) filled++;
-            else empty++;
-        }
-        return filled >= 1 && empty > 1;
-    }
+    public bool CheckRowForBombPlace(int rowIndex) => BombPlacer.RowTakesBomb(Model.Grid, rowIndex);
 
     /// <summary>
     /// A bomb of 9 on a random empty cell of the row; a full row gets none. A bomb fills its cell
@@ -76,22 +52,7 @@ public sealed partial class GamePlay
     /// </summary>
     public void PlaceBombAtRow(int rowIndex)
     {
-        var columns = GameEmptyBlockGenerator.Instance.totalColumns;
-        var empty = new List<EmptyBlock>();
-        for (var c = 0; c < columns; c++)
-            if (GetBlock(rowIndex, c) is { isFilled: false } cell) empty.Add(cell);
-        if (empty.Count < 2) return;
-        empty.RemoveAll(cell => EmptyInColumn(cell.columnID) < 2);
-        if (empty.Count == 0) return;
-        empty[random.Next(empty.Count)].ConvertToBomb(9);
-    }
-
-    private int EmptyInColumn(int column)
-    {
-        var empty = 0;
-        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
-            if (GetBlock(r, column) is { isFilled: false }) empty++;
-        return empty;
+        if (BombPlacer.ChooseInRow(Model.Grid, rowIndex, random) is { } column) GetBlock(rowIndex, column)?.ConvertToBomb(BombSchedule.StartCounter);
     }
 
     private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);

@@ -1,5 +1,6 @@
 using Clearline.board;
 using Clearline.Platform.Input;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.round.model;
 using Clearline.screens;
@@ -14,7 +15,7 @@ namespace Clearline.round;
 /// (GamePlay.EndAndRescue), the countdown and the bombs (GamePlay.TimerAndBombs) and the snapshot
 /// (GamePlay.Snapshot).
 /// </summary>
-public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler
+public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler, IBeginDragHandler, IDragHandler, IPointerUpHandler, ILayoutListener
 {
     public Timer? timeSlider;
     public bool isHelpOnScreen;
@@ -55,7 +56,6 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         generator.GenerateEmptyBlock();
         boardRows = generator.totalRows;
         boardColumns = generator.totalColumns;
-        StartRandom(generator.previousSessionData);
         HighlightingEmptyBlockList = [];
         After(0.5f, CheckForHelp);
         // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
@@ -72,16 +72,29 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     }
 
     /// <summary>
-    /// A resumed round goes on with the source and bag it had; an older snapshot without them, a
-    /// setup round and an ordinary one start from their seed.
+    /// The round's rules, its board and its bag; the cells on screen show its grid and the tray
+    /// deals from its bag. The tray's shapes, the score, the countdown and the rescue counts are
+    /// still kept on screen (the tray, ScoreManager, Timer and the fields here), not in the model.
     /// </summary>
-    private void StartRandom(PreviousSessionData? saved)
+    public RoundModel Model => model ?? throw new InvalidOperationException("the round's board is not built yet");
+
+    private RoundModel? model;
+
+    /// <summary>
+    /// The round's model, made as the board is built. A resumed round goes on with the source and
+    /// bag it had; an older snapshot without them, a setup round and an ordinary one start from their seed.
+    /// </summary>
+    public RoundModel CreateModel(int rows, int columns, PreviousSessionData? saved)
     {
         var setup = GameManager.roundSetup;
         random = saved?.roundSeed is { } seed
             ? RoundRandom.Resume(seed, saved.roundDraws)
             : new RoundRandom(setup?.Seed ?? GameManager.NextRoundSeed());
-        GameShapeBlockGenerator.Instance.UseRandom(random, setup?.TraySequence, saved?.roundSeed is null ? null : saved.shapeBag);
+        var tray = GameShapeBlockGenerator.Instance;
+        var catalogue = tray.CurrentShapeBlockList?.ToModel() ?? new ShapeCatalogue([]);
+        model = new RoundModel(ModeRules.Current, catalogue, random, rows, columns, Math.Max(1, tray.ShapeBlockParentTra.Length), setup?.TraySequence);
+        tray.UseBag(model.Bag, saved?.roundSeed is null ? null : saved.shapeBag);
+        return model;
     }
 
     /// <summary>The first round of TIMED, BLAST and ADVANCE opens that mode's help; otherwise the basic help, until it was dismissed once.</summary>

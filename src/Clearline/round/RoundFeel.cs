@@ -3,6 +3,7 @@ using System.Numerics;
 using Clearline.audio;
 using Clearline.board;
 using Clearline.localisation;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
 using Clearline.Platform.Time;
@@ -17,7 +18,7 @@ namespace Clearline.round;
 /// It runs on the round's clock, so it holds while the round is held, and it allocates nothing per
 /// frame: the combo texts are made once, the shake and the praise are plain numbers.
 /// </summary>
-public sealed class RoundFeel : Component
+public sealed class RoundFeel : Component, ILayoutListener
 {
     private const float ShakeSeconds = 0.35f;
     private const float ShakeUnits = 9f;
@@ -121,6 +122,13 @@ public sealed class RoundFeel : Component
         _comboShowing = true;
         combo.SetActive(true);
         if (comboSounds.Length > 0) AudioManager.Instance.PlaySound(comboSounds[Math.Min(n - 2, comboSounds.Length - 1)]);
+    }
+
+    // A shaken element the arrangement moved rests at its new place; a shake under way goes on around it.
+    public void OnLayoutChanged(Orientation orientation)
+    {
+        for (var i = 0; i < shaken.Length; i++)
+            if (shaken[i].Arrangement?.For(orientation).Position is { } arranged) _rest[i] = arranged;
     }
 
     private void StartShake()

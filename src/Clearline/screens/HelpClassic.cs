@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Clearline.board;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Time;
 using Clearline.Platform.Tweens;
@@ -13,7 +14,7 @@ namespace Clearline.screens;
 /// above its shade and moves a hand from that shape to the board and back, again and again, until
 /// the window goes.
 /// </summary>
-public sealed class HelpClassic : Component
+public sealed class HelpClassic : Component, ILayoutListener
 {
     // Where the fingertip starts: 0.2 right of the first slot and 0.4 below it, at 100 canvas units to the world unit.
     private static readonly Vector2 HandOffset = new(-20f, 40f);
@@ -24,6 +25,8 @@ public sealed class HelpClassic : Component
     public Vector2 secondPosition;
 
     private DrawLayer? raisedLayer;
+    private bool started;
+    private bool looping;
 
     protected override void Awake() => handImage?.SetActive(false);
 
@@ -31,16 +34,13 @@ public sealed class HelpClassic : Component
 
     public void StartHelp()
     {
-        var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
-        var firstSlot = slots.Length > 0 ? slots[0] : null;
-        if (firstSlot is not null) firstPosition = firstSlot.WorldPosition - HandOffset;
+        started = true;
+        var firstSlot = FindPlaces();
         if (handImage is not null)
         {
             handImage.SetActive(true);
             handImage.WorldPosition = firstPosition;
         }
-        var board = GamePlay.Instance.Element.Find("Main-Root/EmptyBlockContent");
-        if (board is not null) secondPosition = board.WorldPosition;
         if (firstSlot is not null && GameShapeBlockGenerator.ShapeIn(firstSlot) is { } shape)
         {
             raisedLayer = shape.GetComponent<DrawLayer>() ?? shape.AddComponent<DrawLayer>();
@@ -49,7 +49,35 @@ public sealed class HelpClassic : Component
         Runtime.Tweens.FadeGroupTo(Element, 1f, 0.5f, Ease.OutQuad).OnComplete(AnimateInLoop);
     }
 
-    public void AnimateInLoop() => StartCoroutine(HandLoop(), nameof(AnimateInLoop));
+    private UIElement? FindPlaces()
+    {
+        var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
+        var firstSlot = slots.Length > 0 ? slots[0] : null;
+        if (firstSlot is not null) firstPosition = firstSlot.WorldPosition - HandOffset;
+        var board = GamePlay.Instance.Element.Find("Main-Root/EmptyBlockContent");
+        if (board is not null) secondPosition = board.WorldPosition;
+        return firstSlot;
+    }
+
+    public void AnimateInLoop()
+    {
+        looping = true;
+        StartCoroutine(HandLoop(), nameof(AnimateInLoop));
+    }
+
+    // The tray and the board moved: the hand starts its cycle again between their new places.
+    public void OnLayoutChanged(Orientation orientation)
+    {
+        if (!started) return;
+        FindPlaces();
+        if (handImage is null) return;
+        Runtime.Tweens.KillAll(handImage);
+        handImage.WorldPosition = firstPosition;
+        handImage.Scale = Vector2.One;
+        if (!looping) return;
+        StopCoroutine(nameof(AnimateInLoop));
+        AnimateInLoop();
+    }
 
     // One cycle is 3.5 s: rest 1 s, glide to the board in 1 s, rest 1 s, back in 0.5 s.
     private IEnumerator HandLoop()

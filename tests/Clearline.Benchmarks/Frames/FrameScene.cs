@@ -40,6 +40,9 @@ public static class FrameScene
             case "drop":
                 Drops();
                 return 0;
+            case "idle-wait":
+                IdleWait.Run();
+                return 0;
         }
         using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
         Action? perFrame = scene switch

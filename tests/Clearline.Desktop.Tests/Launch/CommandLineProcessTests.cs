@@ -25,7 +25,9 @@ public sealed class CommandLineProcessTests
     [InlineData("--version", 0, "Clearline 1.")]
     [InlineData("--help", 0, "--ad-fill <0..1>")]
     [InlineData("--ad-fill 7", 2, "--ad-fill: '7' is not a number from 0 to 1")]
-    [InlineData("--language xx", 2, "no language 'xx'; one of: en ja ko fr ge it po ru sp sw tu")]
+    [InlineData("--language xx", 2, "no language 'xx'; one of: en ja ko fr ge (de) it po (pt) ru sp (es) sw (sv) tu (tr)")]
+    // A standard code is a language of the game: it passes, and the start stops only for want of a display.
+    [InlineData("--language DE", 1, "Clearline needs a graphical display")]
     public async Task Each_answer_comes_without_a_display_and_with_its_exit_code(string line, int code, string expected)
     {
         var (exit, output, err) = await Run(line.Split(' '));

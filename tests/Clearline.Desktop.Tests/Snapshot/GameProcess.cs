@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Clearline.Desktop.Rendering;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Layout;
 
 namespace Clearline.Desktop.Tests.Snapshot;
 
@@ -32,7 +33,8 @@ public sealed class GameProcess : IDisposable
             .Select(line => line.Split('='))
             .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
         Origin = new Vector2(geometry["X"], geometry["Y"]);
-        View = CanvasViewport.Fit(Runtime.DesignSize, geometry["WIDTH"], geometry["HEIGHT"]);
+        var (w, h) = (geometry["WIDTH"], geometry["HEIGHT"]);
+        View = CanvasViewport.Fit(ScreenLayout.CanvasFor(ScreenLayout.DesignFor(ScreenLayout.Choose(Orientation.Portrait, w, h)), w, h), w, h);
     }
 
     public string Window { get; }

@@ -21,6 +21,14 @@ public static class XDo
         return output;
     }
 
+    /// <summary>Starts xdotool and returns at once, so the caller can run frames while X carries it out.</summary>
+    public static Process Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return Process.Start(info)!;
+    }
+
     public static string Number(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>

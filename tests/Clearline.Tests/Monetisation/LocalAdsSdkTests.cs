@@ -55,7 +55,7 @@ public class LocalAdsSdkTests
 
         // The game's input lock is frozen with its clock; the overlay still takes the tap.
         InputManager.Instance.DisableTouchForDelay(0.25f);
-        game.Pointer.Tap("AdRewarded/btn_close");
+        game.Pointer.Tap("AdRewarded/Content/btn_close");
         game.RunFrames(1);
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
@@ -71,7 +71,7 @@ public class LocalAdsSdkTests
         ads.CurrentRewardType = REWARD_TYPE.COIN;
         ads.ShowRewardVideo(REWARD_TYPE.COIN);
         game.RunSeconds(2);
-        game.Pointer.Tap("AdRewarded/btn_close");
+        game.Pointer.Tap("AdRewarded/Content/btn_close");
         game.RunSeconds(5);
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(0, Coins);
@@ -87,11 +87,11 @@ public class LocalAdsSdkTests
         var first = ads.interstitial;
         ads.ShowInterstitial();
         game.RunSeconds(1);
-        game.Pointer.Tap("AdInterstitial/btn_close");
+        game.Pointer.Tap("AdInterstitial/Content/btn_close");
         Assert.NotNull(sdk.OpenOverlay);
         game.RunSeconds(1.1);
         Assert.Contains("Close", game.Runtime.DrawList.Texts());
-        game.Pointer.Tap("AdInterstitial/btn_close");
+        game.Pointer.Tap("AdInterstitial/Content/btn_close");
         game.RunFrames(1);
         Assert.Null(sdk.OpenOverlay);
         Assert.NotSame(first, ads.interstitial);
@@ -130,7 +130,7 @@ public class LocalAdsSdkTests
         AdManager.Instance.ShowInterstitial();
         game.RunSeconds(0.5);
         Assert.DoesNotContain("This is a sample ad", game.Runtime.DrawList.Texts());
-        game.Pointer.Tap("AdInterstitial/Play");
+        game.Pointer.Tap("AdInterstitial/Content/Play");
         game.RunSeconds(0.3);
         Assert.Contains("This is a sample ad", game.Runtime.DrawList.Texts());
         Assert.Empty(game.Pages.Opened);
@@ -157,13 +157,13 @@ public class LocalAdsSdkTests
         game.RunSeconds(0.5);
         var name = rewarded ? "AdRewarded" : "AdInterstitial";
         // While it counts down the panel is no button; an interstitial's Esc waits for its close button too.
-        game.Pointer.Tap($"{name}/Countdown");
+        game.Pointer.Tap($"{name}/Content/Countdown");
         if (!rewarded) game.Keys.Press(Key.Escape);
         game.RunFrames(1);
         Assert.NotNull(sdk.OpenOverlay);
 
         game.RunSeconds(5.1);
-        game.Pointer.Tap($"{name}/Countdown");
+        game.Pointer.Tap($"{name}/Content/Countdown");
         game.RunFrames(1);
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(rewarded ? 10 : 0, Coins);

@@ -27,6 +27,11 @@ public class TemplateCheckTests
     [InlineData("""<Element name="X"><PopupAnimation MainRootWindow="@Main-Root" /></Element>""", "there is no element at 'Main-Root'")]
     [InlineData("""<Element name="X"><Image sprite="no_such_sprite" /></Element>""", "no sprite named 'no_such_sprite'")]
     [InlineData("""<Element name="X"><Image colour="#fff" /></Element>""", "Image has no field 'colour'")]
+    [InlineData("""<Element name="X"><Landscape scale="1,2" /></Element>""", "X: <Landscape scale=\"1,2\">: one positive number")]
+    [InlineData("""<Element name="X"><Landscape active="false" /></Element>""", "<Landscape> cannot set 'active'")]
+    [InlineData("""<Element name="X"><Landscape /></Element>""", "<Landscape> changes nothing")]
+    [InlineData("""<Element name="X"><Landscape pos="1" /><Landscape pos="2" /></Element>""", "a second <Landscape>")]
+    [InlineData("""<Element name="X"><Landscape pos="a,b" /></Element>""", "attribute 'pos'")]
     public void A_broken_template_fails_naming_the_file_and_element(string xml, string expected)
     {
         var game = TestGame.Start(resources: TestGame.WithTemplates(("X", xml)));

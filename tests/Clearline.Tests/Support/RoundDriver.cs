@@ -86,11 +86,8 @@ public sealed class RoundDriver
     /// <summary>Where the pointer must be for the held shape's anchor to sit on the centre of the board cell.</summary>
     public Vector2 PointerFor(int slot, int row, int column)
     {
-        var shape = ShapeInSlot(slot)!;
-        var info = shape.GetComponent<ShapeBlockInfo>()!;
-        var anchorLocal = info.firstBlock.traBlock.LocalPosition; // at scale 1 local units are canvas units
-        var target = Cell(row, column).Element.WorldRect.Centre;
-        return target - anchorLocal - new Vector2(0, Play.dragLift + shape.Size.Y / 2);
+        var info = ShapeInSlot(slot)!.GetComponent<ShapeBlockInfo>()!;
+        return Play.PointerToPlace(info, Cell(row, column).Element.WorldRect.Centre);
     }
 
     /// <summary>Presses the shape in the slot and drags it until its anchor is over the cell; the shape stays held.</summary>

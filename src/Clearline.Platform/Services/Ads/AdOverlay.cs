@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 
@@ -42,7 +43,7 @@ internal sealed class AdOverlay : Component, IBackHandler
     {
         var rt = sdk.Runtime;
         var root = rt.CreateElement(rewarded ? "AdRewarded" : "AdInterstitial");
-        root.Size = Hosting.Runtime.DesignSize;
+        root.Stretch = true;
         root.Alpha = 0f;
         var dim = root.AddComponent<Image>();
         dim.sprite = rt.Resources.GetSprite("white");
@@ -52,26 +53,32 @@ internal sealed class AdOverlay : Component, IBackHandler
         var bg = AdUi.Picture(rt, root, "Backdrop", Vector2.Zero, Vector2.Zero, "house_ad_bg");
         bg.Element.Stretch = true;
 
-        var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-238, 578), new Vector2(196, 58), "panel", new Colour(1, 1, 1, 0.85f));
+        // The ad is laid out for the phone-shaped canvas; on a wide one it is shown whole, smaller.
+        var content = rt.CreateElement("Content", root);
+        content.Size = ScreenLayout.PortraitDesign;
+        content.Arrangement = new Arrangement(new Placing(Scale: 1f), new Placing(Scale: ScreenLayout.LandscapeDesign.Y / ScreenLayout.PortraitDesign.Y));
+        content.Arrangement.Apply(content, rt.Layout.Orientation);
+
+        var tag = AdUi.Picture(rt, content, "AdTag", new Vector2(-238, 578), new Vector2(196, 58), "panel", new Colour(1, 1, 1, 0.85f));
         AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(180, 50), sdk.Text("txt-ad-title", "Advertisement"), 22, Colour.Parse("#DDE4FF"));
 
-        var closeImage = AdUi.Picture(rt, root, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
+        var closeImage = AdUi.Picture(rt, content, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
         AdUi.Picture(rt, closeImage.Element, "Icon", Vector2.Zero, new Vector2(48, 48), "icon_close", Colour.Parse("#3A4468"));
 
-        AdUi.Picture(rt, root, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
-        var badge = AdUi.Picture(rt, root, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
-        AdUi.Label(rt, root, "Title", new Vector2(0, 30), new Vector2(660, 96), sdk.Text(ad.TitleTag, ad.Title), 76);
-        AdUi.Label(rt, root, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
-        AdUi.Label(rt, root, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
+        AdUi.Picture(rt, content, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
+        var badge = AdUi.Picture(rt, content, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
+        AdUi.Label(rt, content, "Title", new Vector2(0, 30), new Vector2(660, 96), sdk.Text(ad.TitleTag, ad.Title), 76);
+        AdUi.Label(rt, content, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
+        AdUi.Label(rt, content, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
 
-        var play = AdUi.Picture(rt, root, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green", catches: true);
+        var play = AdUi.Picture(rt, content, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green", catches: true);
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
 
-        var note = AdUi.Picture(rt, root, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "panel", new Colour(1, 1, 1, 0.95f));
+        var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "panel", new Colour(1, 1, 1, 0.95f));
         AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
         note.Element.SetActive(false);
 
-        var panel = AdUi.Picture(rt, root, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel", catches: true);
+        var panel = AdUi.Picture(rt, content, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel", catches: true);
         var countdown = AdUi.Label(rt, panel.Element, "Text", new Vector2(0, 26), new Vector2(560, 50), "", 34);
         AdUi.Picture(rt, panel.Element, "BarBack", new Vector2(0, -30), new Vector2(520, 30), "bar_bg");
         var bar = AdUi.Picture(rt, panel.Element, "Bar", new Vector2(0, -30), new Vector2(520, 30), "bar_fill", rewarded ? Gold : Colour.Parse("#7FD4FF"));

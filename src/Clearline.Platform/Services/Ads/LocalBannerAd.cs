@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 
 namespace Clearline.Platform.Services.Ads;
@@ -65,13 +66,15 @@ internal sealed class LocalBannerAd(LocalAdsSdk sdk, AdSize size, AdPosition pos
     private UIElement Build(HouseAd ad)
     {
         var rt = sdk.Runtime;
-        var canvas = Hosting.Runtime.DesignSize;
-        var w = size.Width > 0 ? size.Width : canvas.X;
+        // As wide as the phone-shaped canvas at most: on a wide window it sits under the board, not across the tray.
+        var w = size.Width > 0 ? size.Width : ScreenLayout.PortraitDesign.X;
         var h = size.Height;
-        var y = position == AdPosition.Bottom ? -canvas.Y / 2 + h / 2f : canvas.Y / 2 - h / 2f;
+        var edge = position == AdPosition.Bottom ? 0f : 1f;
 
+        // Anchored to the canvas's edge, which is the window's: it never floats mid-window.
         var root = rt.CreateElement("AdBanner");
-        root.LocalPosition = new Vector2(0, y);
+        root.Anchor = new Vector2(0.5f, edge);
+        root.Pivot = new Vector2(0.5f, edge);
         root.Size = new Vector2(w, h);
         var back = root.AddComponent<Image>();
         back.sprite = rt.Resources.GetSprite("white");

@@ -1,0 +1,9 @@
+namespace Clearline.Desktop.Input;
+
+public enum MouseEdgeKind
+{
+    Press,
+    Release,
+    Move,
+    Scroll,
+}

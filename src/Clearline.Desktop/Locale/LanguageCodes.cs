@@ -1,0 +1,36 @@
+using Clearline.localisation;
+using Clearline.Platform.Services;
+
+namespace Clearline.Desktop.Locale;
+
+/// <summary>
+/// The codes --language takes: the game's own (those of its string files: "ge", "sp", "sw" …) and the
+/// standard ones of the same languages ("de", "es", "sv" …). Where the two differ the game's own wins:
+/// "sw" stays Swedish, as in every saved language choice, though it is Swahili's standard code.
+/// </summary>
+public sealed class LanguageCodes(IReadOnlyList<string> gameCodes)
+{
+    public static LanguageCodes Read(IResources resources) =>
+        new(LanguageListReader.Read(resources).Select(l => l.LangaugeCode.ToLowerInvariant()).ToList());
+
+    /// <summary>The game's code for what the player typed (any letter case), or null when it names no language of the game.</summary>
+    public string? Find(string code)
+    {
+        code = code.ToLowerInvariant();
+        if (gameCodes.Contains(code, StringComparer.Ordinal)) return code;
+        return StandardToGame(code) is { } game && gameCodes.Contains(game, StringComparer.Ordinal) ? game : null;
+    }
+
+    /// <summary>The codes as --help shows them: each game code, with its standard one beside it where that differs ("ge (de)").</summary>
+    public IEnumerable<string> Listing()
+    {
+        var standardFor = LanguageNames.Codes
+            .Select(standard => (standard, game: StandardToGame(standard)))
+            .Where(p => p.game is not null && p.game != p.standard)
+            .ToDictionary(p => p.game!, p => p.standard, StringComparer.Ordinal);
+        return gameCodes.Select(c => standardFor.TryGetValue(c, out var standard) ? $"{c} ({standard})" : c);
+    }
+
+    private static string? StandardToGame(string standard) =>
+        LanguageNames.EnglishName(standard) is { } name ? LanguageManager.CodeForLanguageName(name)?.ToLowerInvariant() : null;
+}

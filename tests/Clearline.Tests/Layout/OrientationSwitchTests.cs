@@ -1,0 +1,127 @@
+using System.Numerics;
+using Clearline.Platform.Hosting;
+using Clearline.Platform.Input;
+using Clearline.Platform.Layout;
+using Clearline.Platform.Scene;
+using Clearline.round;
+using Clearline.Tests.Support;
+
+namespace Clearline.Tests.Layout;
+
+/// <summary>The window crossing between portrait and landscape while the player is in the middle of something.</summary>
+public class OrientationSwitchTests
+{
+    [Theory]
+    // current, width, height, expected: the line is crossed at 1.25 going wide and below 1.15 coming back.
+    [InlineData(Orientation.Portrait, 720, 1280, Orientation.Portrait)]
+    [InlineData(Orientation.Portrait, 1000, 1000, Orientation.Portrait)]
+    [InlineData(Orientation.Portrait, 1200, 1000, Orientation.Portrait)]
+    [InlineData(Orientation.Portrait, 1250, 1000, Orientation.Landscape)]
+    [InlineData(Orientation.Landscape, 1200, 1000, Orientation.Landscape)]
+    [InlineData(Orientation.Landscape, 1150, 1000, Orientation.Landscape)]
+    [InlineData(Orientation.Landscape, 1149, 1000, Orientation.Portrait)]
+    [InlineData(Orientation.Landscape, 0, 0, Orientation.Landscape)]
+    public void The_orientation_changes_only_past_the_band(Orientation current, int width, int height, Orientation expected) =>
+        Assert.Equal(expected, ScreenLayout.Choose(current, width, height));
+
+    [Theory]
+    [InlineData(720, 1280, 720, 1280)]
+    [InlineData(360, 900, 720, 1800)]   // a tall window: the canvas grows downward, the banner keeps to its bottom edge
+    [InlineData(1000, 1000, 1280, 1280)]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(2560, 1080, 2560, 1080)]
+    [InlineData(1280, 1024, 1920, 1536)]
+    public void The_canvas_keeps_its_design_size_and_takes_the_window_shape(int width, int height, float canvasW, float canvasH)
+    {
+        var orientation = ScreenLayout.Choose(Orientation.Portrait, width, height);
+        var canvas = ScreenLayout.CanvasFor(ScreenLayout.DesignFor(orientation), width, height);
+        Assert.Equal(canvasW, canvas.X, 0.5f);
+        Assert.Equal(canvasH, canvas.Y, 0.5f);
+    }
+
+    [Fact]
+    public void A_shape_in_hand_goes_back_to_its_slot_and_the_round_stays_as_it_was()
+    {
+        var round = new RoundDriver();
+        var game = round.Game;
+        round.Board("##########", "#########.");
+        round.Drop(0, 2, 0);
+        game.RunSeconds(1);
+        var score = round.Score;
+        var filled = round.Filled().ToList();
+        var slotShapes = Enumerable.Range(0, 3).Select(round.ShapeInSlot).ToList();
+        round.PickAndHover(1, 5, 5);
+        Assert.True(round.Play.IsHeld(slotShapes[1]!));
+
+        game.Runtime.Layout.ReportWindow(1920, 1080);
+        game.RunSeconds(0.6);
+        game.Pointer.Release();
+        game.RunSeconds(0.6);
+
+        Assert.True(game.Runtime.Layout.IsLandscape);
+        Assert.False(round.Play.IsHeld(slotShapes[1]!));
+        Assert.Equal(score, round.Score);
+        Assert.Equal(filled, round.Filled().ToList());
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Same(slotShapes[i], round.ShapeInSlot(i));
+            if (slotShapes[i] is { } s) Assert.Equal(Vector2.Zero, s.LocalPosition);
+        }
+        // The new places work: a drop lands where it is aimed and scores.
+        round.Drop(1, 5, 5);
+        game.RunSeconds(1);
+        Assert.True(round.Score > score);
+        Assert.NotEqual(filled.Count, round.Filled().Count());
+    }
+
+    [Fact]
+    public void An_open_window_the_focus_ring_and_a_popping_panel_come_through_both_ways()
+    {
+        var round = new RoundDriver();
+        var game = round.Game;
+        var portrait = Places(game);
+        game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/btn_pause");
+        game.RunFrames(3); // the pause panel is popping in
+        var panel = game.Get("Pause/Main-Root");
+        var popping = panel.Scale;
+
+        game.Runtime.Layout.ReportWindow(1920, 1080);
+        Assert.Equal(popping, panel.Scale); // the animation's value is left alone
+        game.RunSeconds(0.5);
+        Assert.Equal(Vector2.One, panel.Scale); // and the pop-in ran to its end
+        Assert.Equal("Pause", Clearline.screens.StackManager.Instance.PeekWindow()!.Name);
+        Assert.NotEqual(portrait, Places(game));
+        game.Keys.Press(Key.Tab);
+        game.RunFrames(1);
+        var focused = game.Runtime.Focus.Focused;
+        Assert.NotNull(focused);
+
+        game.Runtime.Layout.ReportWindow(720, 1280);
+        game.RunFrames(1);
+        Assert.Equal(portrait, Places(game));
+        Assert.Same(focused, game.Runtime.Focus.Focused);
+        game.Runtime.Layout.ReportWindow(1920, 1080);
+        game.RunFrames(1);
+        Assert.Same(focused, game.Runtime.Focus.Focused);
+        // Still the same panel: Esc closes it and the round is in front again.
+        game.Keys.Press(Key.Escape);
+        game.RunSeconds(0.5);
+        Assert.Equal("GamePlay", Clearline.screens.StackManager.Instance.PeekWindow()!.Name);
+    }
+
+    // Every element's world rectangle in the round screen, by path.
+    private static string Places(HeadlessHost game)
+    {
+        var lines = new List<string>();
+        void Walk(UIElement e, string path)
+        {
+            var r = e.WorldRect;
+            lines.Add($"{path} {r.X:0.#} {r.Y:0.#} {r.Width:0.#} {r.Height:0.#}");
+            foreach (var c in e.Children) Walk(c, path + "/" + c.Name);
+        }
+        Walk(game.Get("GamePlay/Main-Root/Tray"), "Tray");
+        Walk(game.Get("GamePlay/Main-Root/EmptyBlockContent"), "Board");
+        Walk(game.Get("GamePlay/Main-Root/Top-Panel"), "Bar");
+        return string.Join("\n", lines);
+    }
+}
