@@ -80,9 +80,10 @@ public static class Program
 
         // raylib crashes inside InitWindow without a display or without OpenGL 3.3, so ask first and say it plainly;
         // a player who started from the menu gets a message box as well where a display is there to show one.
-        if (DisplayProbe.Examine() is { } problem)
+        using var display = DisplayProbe.Open(Environment.GetEnvironmentVariable, out var problem);
+        if (display is null)
         {
-            Console.Error.WriteLine(problem.Line);
+            Console.Error.WriteLine(problem!.Line);
             if (problem.DisplayAnswers) NativeNotice.Show("Clearline cannot start", problem.Line, Environment.GetEnvironmentVariable);
             return 1;
         }
@@ -108,6 +109,7 @@ public static class Program
                 AdFillRate = options.AdFillRate,
                 Boot = language is not null ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
             });
+            display.Dispose();
             if (options.FirstFramePath is { } png)
             {
                 try

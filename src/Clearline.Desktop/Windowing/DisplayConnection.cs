@@ -85,8 +85,12 @@ public sealed partial class DisplayConnection : IDisposable
     [GeneratedRegex(@"^(?:unix)?:(\d+)(?:\.\d+)?$")]
     private static partial Regex LocalDisplay();
 
+    private bool _closed;
+
     public unsafe void Dispose()
     {
+        if (_closed) return;
+        _closed = true;
         if (_display != IntPtr.Zero) ((delegate* unmanaged<IntPtr, int>)_close)(_display);
     }
 }
