@@ -27,6 +27,19 @@ if (args.Length == 3 || (args.Length == 4 && args[1] == "action" && args[3] == "
     Thread.Sleep(Timeout.Infinite);
     return 0;
 }
+// <data folder> probe: opens the store, says what it found, writes one value, waits for a line on
+//   standard input (the test mends the cause meanwhile), then says whether the value was written.
+if (args.Length == 2 && args[1] == "probe")
+{
+    using var store = new SqlitePreferenceStore(args[0], TextWriter.Null);
+    Say($"persistent={store.IsPersistent} trouble={store.Trouble} aside={store.KeptAsidePath is not null} coins={store.GetString("coins", "none")}");
+    store.SetString("run", "1");
+    store.Save();
+    Say($"written={store.WaitUntilWritten(TimeSpan.FromSeconds(1))} trouble={store.Trouble}");
+    Console.In.ReadLine();
+    Say($"written={store.WaitUntilWritten(TimeSpan.FromSeconds(20))} trouble={store.Trouble}");
+    return 0;
+}
 if (args.Length != 2) return Usage();
 
 {
