@@ -111,6 +111,8 @@ public sealed partial class SqlitePreferenceStore
             var trouble = TryWrite(batch);
             lock (_gate)
             {
+                // Before the waiters wake: one that sees everything written sees no trouble either.
+                SetTrouble(trouble);
                 if (trouble == SaveTrouble.None)
                 {
                     _retry = null;
@@ -124,7 +126,6 @@ public sealed partial class SqlitePreferenceStore
                     wait = wait * 2 > LastRetry ? LastRetry : wait * 2;
                 }
             }
-            SetTrouble(trouble);
         }
     }
 

@@ -38,7 +38,10 @@ public static class FrameScene
                 StartGame();
                 return 0;
             case "drop":
-                Drops();
+                Drops(durable: true);
+                return 0;
+            case "drop-memory":
+                Drops(durable: false);
                 return 0;
             case "idle-wait":
                 IdleWait.Run();
@@ -156,15 +159,17 @@ public static class FrameScene
         };
     }
 
-    // The frames that carry a drop, with the round's snapshot written to the durable store.
-    private static void Drops()
+    // The frames that carry a drop that clears a line, with the round's snapshot saved to the
+    // player's durable store (SQLite in the data folder) or, to compare, to a store in memory.
+    private static void Drops(bool durable)
     {
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = false });
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = false, Prefs = durable ? null : new InMemoryPreferenceStore() });
         EnterRound(app, returning: true);
         var pointer = app.Runtime.Pointer;
         var play = GamePlay.Instance;
         var times = new List<double>();
         var bytes = new List<long>();
+        var cleared = 0;
         for (var drop = 0; drop < 60; drop++)
         {
             foreach (var cell in play.EmptyBlockList)
@@ -175,6 +180,11 @@ public static class FrameScene
             var info = shape.GetComponent<ShapeBlockInfo>()!;
             var from = shape.WorldRect.Centre;
             var to = play.GetBlock(3, 3)!.Element.WorldRect.Centre - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
+            // The row the shape's first cell lands in is full but for the shape's own cells: the drop clears it.
+            var landing = info.ShapeBlockItems.Select(b => (Row: 3 + b.rowID - info.firstBlock.rowID, Column: 3 + b.columnID - info.firstBlock.columnID)).ToHashSet();
+            for (var column = 0; column < 10; column++)
+                if (!landing.Contains((3, column))) play.GetBlock(3, column)!.ConvertToFilledBlock(info.ShapeID);
+            app.Frame();
             pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
             app.Frame();
             for (var i = 1; i <= 8; i++)
@@ -182,11 +192,12 @@ public static class FrameScene
                 pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 8f)));
                 app.Frame();
             }
+            var scoreBefore = ScoreManager.Instance.GetScore();
             pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
-            // The drop itself, then the board check, the clear and the snapshot's write a few frames later.
+            // The drop itself, then the board check, the clear and, once it has played out, the snapshot's save.
             var worst = 0.0;
             var most = 0L;
-            for (var f = 0; f < 24; f++)
+            for (var f = 0; f < 60; f++)
             {
                 var b0 = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.StartNew();
@@ -196,11 +207,12 @@ public static class FrameScene
             }
             times.Add(worst);
             bytes.Add(most);
+            if (ScoreManager.Instance.GetScore() - scoreBefore > landing.Count * 10) cleared++;
         }
         times.Sort();
         bytes.Sort();
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "RESULT median={0:F2} worst={1:F2} bytes={2}", times[times.Count / 2], times[^1], bytes[bytes.Count / 2]));
+        Console.WriteLine(string.Format(c, "RESULT median={0:F2} worst={1:F2} bytes={2} cleared={3}", times[times.Count / 2], times[^1], bytes[bytes.Count / 2], cleared));
         app.Close();
     }
 }
