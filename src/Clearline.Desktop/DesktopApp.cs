@@ -22,11 +22,14 @@ public sealed class DesktopApp : IDisposable
     public const string Title = "Clearline";
     private const float FixedFrameSeconds = 1f / 60f;
     /// <summary>Frames per second while the window is minimised, or unfocused with nothing moving.</summary>
-    public const int BackgroundFrameRate = 10;
-    // A picture that has not changed is shown again this often, in case the window system lost it.
+    public const int BackgroundFrameRate = FrameCadence.BackgroundRate;
+    // Where no uncovering is reported (no X), a picture that has not changed is shown again this
+    // often, in case the window system lost it.
     private const int RefreshFrames = 30;
     // How long a closing window waits for the store before it asks the player.
     private const double CloseWaitSeconds = 3;
+    // The monitor's refresh rate is read again this often (the window may have moved to another).
+    private const double RateReadSeconds = 1.0;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -39,6 +42,10 @@ public sealed class DesktopApp : IDisposable
     private readonly IDisposable? _ownedStore;
     private readonly DesktopWindow _window;
     private readonly WindowMemory? _memory;
+    private readonly FrameCadence _cadence = new();
+    private readonly ExposeWatch? _expose;
+    private int _monitorRate = FrameCadence.FallbackRate;
+    private double _rateReadAt = double.NegativeInfinity;
     private volatile bool _closeRequested;
     private bool _closed;
     private double _frameStartedAt = -1;
@@ -48,6 +55,7 @@ public sealed class DesktopApp : IDisposable
     {
         _realTime = options.RealTime;
         var hidden = OpenWindow(options.Width, options.Height);
+        _expose = ExposeWatch.TryStart();
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
@@ -76,9 +84,13 @@ public sealed class DesktopApp : IDisposable
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public bool AudioReady => _audio.IsReady;
+
+    /// <summary>The sound device and its two players.</summary>
+    public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>The window's drawing area in pixels: on a display scaled to 200 %, twice its size in raylib's units.</summary>
+    public int Width => ScreenUnits.PixelWidth;
+    public int Height => ScreenUnits.PixelHeight;
 
     /// <summary>Where the plain window is, and whether it is maximised or fullscreen, as the store keeps it.</summary>
     public WindowPlacement Placement => _window.Placement;
@@ -106,14 +118,16 @@ public sealed class DesktopApp : IDisposable
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var fitMonitor = width is null || height is null;
-        // No multisampling: every shape is a sprite that carries its own smooth edges.
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // No multisampling: every shape is a sprite that carries its own smooth edges. A high-DPI
+        // framebuffer: on a scaled display the window keeps its physical size and is drawn at the pixels it covers.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HighDpiWindow;
         if (fitMonitor) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width ?? WindowSizing.MinWidth, height ?? WindowSizing.MinHeight, Title);
         if (!Raylib.IsWindowReady())
             throw new WindowUnavailableException("Clearline could not create its window (it needs OpenGL 3.3 on the display).");
         Raylib.SetWindowMinSize(WindowSizing.MinWidth, WindowSizing.MinHeight);
+        ScreenUnits.RawMouse();
         Raylib.SetExitKey(KeyboardKey.Null);
         return fitMonitor;
     }
@@ -161,7 +175,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
     public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
 
-    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced).</summary>
+    /// <summary>The frame rate the last frame was paced to (0 when frames are not paced): the monitor's while anything moves, the idle or background rate otherwise.</summary>
     public int PacedRate { get; private set; }
 
     /// <summary>The cursor the window shows now (a hand over anything pressable).</summary>
@@ -188,20 +202,23 @@ public sealed class DesktopApp : IDisposable
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
-        if (changed || (!minimised && ++_framesSinceShown >= RefreshFrames)) Show();
+        // Uncovered, the window shows the kept picture again at once: nothing there needs repainting.
+        var exposed = _expose?.TakeExposed() == true;
+        var refresh = _expose is null && ++_framesSinceShown >= RefreshFrames;
+        if (!minimised && (changed || exposed || refresh)) Show();
         else
         {
             Raylib.PollInputEvents();
             AfterPoll();
         }
-        if (_realTime) Pace(startedAt, minimised || (!changed && !Raylib.IsWindowFocused()));
+        if (_realTime) Pace(startedAt, changed, minimised);
     }
 
     /// <summary>After every input poll: keys and mouse into the game's queues, in the order they came.</summary>
     private void AfterPoll()
     {
         _keys.Pump();
-        _mouse.Pump(Viewport);
+        _mouse.Pump(Viewport, ScreenUnits.PixelsPerMouseUnit);
     }
 
     /// <summary>What the last frame repainted, in window pixels (0 when nothing changed).</summary>
@@ -286,6 +303,7 @@ public sealed class DesktopApp : IDisposable
         if (_ownedStore is SqlitePreferenceStore store) store.Close(_realTime ? TimeSpan.FromSeconds(0.5) : TimeSpan.FromSeconds(2));
         else _ownedStore?.Dispose();
         _audio.Dispose();
+        _expose?.Dispose();
         _renderer.Dispose();
         DesktopWindow.LeaveModes();
         Raylib.CloseWindow();
@@ -308,12 +326,18 @@ public sealed class DesktopApp : IDisposable
         AfterPoll();
     }
 
+    // The game's own target (a phone's 60) is not used: on the desktop frames follow the monitor.
     // The rate is chosen here; the wait itself, and the input it keeps, is the pacer's.
-    private void Pace(double startedAt, bool slow)
+    private void Pace(double startedAt, bool changed, bool minimised)
     {
-        var rate = slow ? BackgroundFrameRate : Runtime.TargetFrameRate;
-        PacedRate = Math.Max(rate, 0);
-        if (rate <= 0) return;
-        _pacer.WaitUntil(startedAt + 1.0 / rate);
+        if (startedAt - _rateReadAt >= RateReadSeconds)
+        {
+            _rateReadAt = startedAt;
+            _monitorRate = FrameCadence.MonitorRate(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+        }
+        var now = Raylib.GetTime();
+        var due = _cadence.Next(startedAt, now, changed, minimised, Raylib.IsWindowFocused(), _monitorRate);
+        PacedRate = _cadence.Rate;
+        if (due > now) _pacer.WaitUntil(due);
     }
 }

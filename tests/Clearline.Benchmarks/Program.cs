@@ -10,7 +10,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "frames") return FrameComparison.Run(args[1..]);
-        if (args.Length > 1 && args[0] == "frame-scene") return FrameScene.Run(args[1]);
+        if (args.Length > 2 && args[0] == "frame-scene")
+        {
+            var size = args[2].Split('x');
+            return FrameScene.Run(args[1], int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
+        }
         return RunBenchmarks(args);
     }
 

@@ -19,14 +19,19 @@ public sealed class MousePump(PointerDispatcher pointer, MouseEdgeHook? hook)
     private bool _started;
     private bool _outside;
 
+    // Framebuffer pixels per unit of the mouse: 1 where the window system reports pixels, 2 on a Retina screen.
+    private float _pixelsPerUnit = 1f;
+
     /// <summary>Every button edge is kept, however short the click (false: the states of each poll are read).</summary>
     public bool KeepsEveryEdge => hook is { Active: true };
 
     /// <summary>The cursor moved in the window since the last poll (the pointer is back in use).</summary>
     public bool Moved { get; private set; }
 
-    public void Pump(in CanvasViewport view)
+    /// <summary><paramref name="pixelsPerUnit"/> turns the mouse's units into the viewport's pixels.</summary>
+    public void Pump(in CanvasViewport view, float pixelsPerUnit)
     {
+        _pixelsPerUnit = pixelsPerUnit;
         Moved = false;
         var onScreen = Raylib.IsCursorOnScreen();
         if (!onScreen && !_outside && !pointer.IsPressed) pointer.Enqueue(new PointerInput(PointerInputKind.Leave, pointer.LastPosition));
@@ -81,5 +86,5 @@ public sealed class MousePump(PointerDispatcher pointer, MouseEdgeHook? hook)
     }
 
     /// <summary>The one mapping from the mouse's window position to the canvas.</summary>
-    private static Vector2 ToCanvas(in CanvasViewport view, Vector2 window) => view.ToCanvas(window);
+    private Vector2 ToCanvas(in CanvasViewport view, Vector2 window) => view.ToCanvas(window * _pixelsPerUnit);
 }

@@ -59,11 +59,15 @@ public sealed class CanvasRenderer : IDisposable
         _paintedView = view;
         if (_dirty.IsEmpty) return false;
 
+        var sampling = _textures.SamplingChanges;
         Raylib.BeginTextureMode(_target);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        // A texture now sampled with mipmaps looks different wherever it was painted before, under
+        // commands that did not change: the next frame repaints everything (once per texture).
+        if (_textures.SamplingChanges != sampling) _painted.Forget();
         return true;
     }
 
@@ -83,9 +87,33 @@ public sealed class CanvasRenderer : IDisposable
     private void Recreate(int width, int height)
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = ColourOnlyTarget(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         _painted.Forget();
+    }
+
+    // raylib's render texture carries a depth buffer as large as its picture; nothing here tests
+    // depth, so the kept picture is a framebuffer with its colour texture only.
+    private static unsafe RenderTexture2D ColourOnlyTarget(int width, int height)
+    {
+        var fbo = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(fbo);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(fbo, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        if (complete) return new RenderTexture2D { Id = fbo, Texture = texture };
+        // A driver that will not take a framebuffer without depth gets raylib's usual one.
+        Rlgl.UnloadFramebuffer(fbo);
+        Rlgl.UnloadTexture(texture.Id);
+        return Raylib.LoadRenderTexture(width, height);
     }
 
     private void PaintRegion(ReadOnlySpan<DrawCommand> items, ReadOnlySpan<Rectangle> bounds, Rectangle region, in CanvasViewport view, int width, int height)

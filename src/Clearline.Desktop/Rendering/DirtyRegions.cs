@@ -9,7 +9,7 @@ namespace Clearline.Desktop.Rendering;
 /// </summary>
 public sealed class DirtyRegions
 {
-    public const int Limit = 8;
+    public const int Limit = 24;
     private const int Pad = 2; // bilinear filtering reaches a pixel past an edge
 
     private readonly Rectangle[] _rects = new Rectangle[Limit + 1];

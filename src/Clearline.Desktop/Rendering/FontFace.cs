@@ -21,6 +21,8 @@ public sealed unsafe class FontFace : ITextFace, IDisposable
     private readonly Font?[] _atlases = new Font?[FontLadder.Count];
     // codepoint → glyph index, the same at every size (glyphs come in the order asked for).
     private readonly Dictionary<int, int> _glyphs = [];
+    // The file, read once for all its sizes.
+    private byte[]? _file;
     private readonly float _spacing;
     private readonly Font _builtIn;
     private bool _known;
@@ -140,7 +142,7 @@ public sealed unsafe class FontFace : ITextFace, IDisposable
 
     private Font Rasterise(int size)
     {
-        var bytes = File.ReadAllBytes(_path!);
+        var bytes = _file ??= File.ReadAllBytes(_path!);
         GlyphInfo* glyphs;
         fixed (byte* data = bytes)
         fixed (int* points = _codepoints)

@@ -1,33 +1,56 @@
+using System.Runtime.InteropServices;
 using Clearline.Platform.Drawing;
+using Clearline.Platform.Scene;
 using Raylib_cs;
 
 namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// What the window shows now: a copy of the draw list last painted and where each command fell.
-/// Compared with a new frame's list it names the window areas that changed: the commands before
-/// the first difference and after the last one are the same, every command between them is dirty
-/// where it was and where it is now.
+/// Compared with a new frame's list it names the window areas that changed, element by element: a
+/// command is matched with the same element's command of the last frame (its first, second, …);
+/// one that changed, came, went or moved in the painting order is dirty where it was and where it
+/// is now, and everything else is left as painted. The commands kept clean stay in the same order
+/// in both frames, so every pixel outside the dirty areas is painted by the same commands in the
+/// same order: the kept picture there is already right.
 /// </summary>
 public sealed class PaintedFrame
 {
     private DrawCommand[] _commands = new DrawCommand[256];
     private Rectangle[] _bounds = new Rectangle[256];
+    private bool[] _kept = new bool[256];
     private int _count;
+    // The last frame's commands by element and ordinal within the element, rebuilt each frame and
+    // reused. It holds the last frame's elements until the next one, never longer.
+    // Elements compare by reference (none overrides Equals).
+    private readonly Dictionary<(UIElement? Source, int Ordinal), int> _byElement = [];
+    private readonly Dictionary<UIElement, int> _ordinals = new(ReferenceEqualityComparer.Instance);
 
     public bool IsEmpty => _count == 0;
 
-    public void Forget() => _count = 0;
+    public void Forget()
+    {
+        _count = 0;
+        _byElement.Clear();
+    }
 
     public void Diff(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<Rectangle> nowBounds, DirtyRegions dirty)
     {
-        var head = 0;
-        var shortest = Math.Min(now.Length, _count);
-        while (head < shortest && Same(now[head], nowBounds[head], head)) head++;
-        var tail = 0;
-        while (tail < shortest - head && Same(now[now.Length - 1 - tail], nowBounds[now.Length - 1 - tail], _count - 1 - tail)) tail++;
-        for (var i = head; i < _count - tail; i++) dirty.Add(_bounds[i]);
-        for (var i = head; i < now.Length - tail; i++) dirty.Add(nowBounds[i]);
+        Array.Clear(_kept, 0, _count);
+        _ordinals.Clear();
+        var lastKept = -1;
+        for (var i = 0; i < now.Length; i++)
+        {
+            if (_byElement.TryGetValue(KeyOf(now[i]), out var old) && old > lastKept && Same(now[i], nowBounds[i], old))
+            {
+                _kept[old] = true;
+                lastKept = old;
+                continue;
+            }
+            dirty.Add(nowBounds[i]);
+        }
+        for (var i = 0; i < _count; i++)
+            if (!_kept[i]) dirty.Add(_bounds[i]);
     }
 
     public void Remember(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<Rectangle> nowBounds)
@@ -36,13 +59,23 @@ public sealed class PaintedFrame
         {
             _commands = new DrawCommand[Math.Max(now.Length, _commands.Length * 2)];
             _bounds = new Rectangle[_commands.Length];
+            _kept = new bool[_commands.Length];
         }
         now.CopyTo(_commands);
         nowBounds.CopyTo(_bounds);
-        // The copy keeps what it paints, not the elements it came from.
-        for (var i = 0; i < now.Length; i++) _commands[i].Source = null;
         for (var i = now.Length; i < _count; i++) _commands[i] = default;
         _count = now.Length;
+        _byElement.Clear();
+        _ordinals.Clear();
+        for (var i = 0; i < now.Length; i++) _byElement.TryAdd(KeyOf(now[i]), i);
+    }
+
+    // The element and how many of its commands came before this one in the list.
+    private (UIElement?, int) KeyOf(in DrawCommand c)
+    {
+        if (c.Source is null) return (null, 0);
+        ref var n = ref CollectionsMarshal.GetValueRefOrAddDefault(_ordinals, c.Source, out _);
+        return (c.Source, n++);
     }
 
     private bool Same(in DrawCommand a, Rectangle bounds, int old)

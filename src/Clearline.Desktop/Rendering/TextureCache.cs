@@ -23,6 +23,9 @@ public sealed class TextureCache : IDisposable
 
     public int Count => _textures.Count;
 
+    /// <summary>Goes up whenever a texture already drawn starts being sampled differently (its mipmaps came).</summary>
+    public int SamplingChanges { get; private set; }
+
     public Texture2D? Get(string path) => Find(path)?.Texture;
 
     /// <summary>The texture to draw at this share of its own width; adds its mipmaps the first time it is drawn small.</summary>
@@ -33,6 +36,7 @@ public sealed class TextureCache : IDisposable
         if (drawnShare < MipmapBelow && !entry.Mipmapped)
         {
             entry.Mipmapped = true;
+            SamplingChanges++;
             Raylib.GenTextureMipmaps(ref entry.Texture);
             if (entry.Texture.Mipmaps > 1) Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
         }

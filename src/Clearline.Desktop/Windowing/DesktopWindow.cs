@@ -44,10 +44,11 @@ public sealed class DesktopWindow
     public static WindowPlacement Current()
     {
         var at = Raylib.GetWindowPosition();
-        return new WindowPlacement((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var (w, h) = ScreenUnits.WindowSystemSize;
+        return new WindowPlacement((int)at.X, (int)at.Y, w, h);
     }
 
-    /// <summary>The first window of all: portrait, sized to the monitor it opens on, centred there.</summary>
+    /// <summary>The first window of all: shaped like the monitor it opens on (landscape or portrait), sized to it, centred there.</summary>
     public static WindowPlacement Default()
     {
         var monitor = Raylib.GetCurrentMonitor();
@@ -80,8 +81,20 @@ public sealed class DesktopWindow
         window.Report(_present, minimised);
         if (window.TakeFullscreenRequest() is bool wanted) SetFullscreen(wanted);
         if (!minimised) _maximised = Raylib.IsWindowMaximized();
+        if (!Fullscreen && !minimised && !_maximised) KeepReadable();
         if (!Fullscreen && !minimised && !_maximised && Settled()) Normal = Current();
         window.ReportFullscreen(Fullscreen);
+    }
+
+    // The window system keeps the window's minimum on each side alone; one short both ways (a
+    // window manager that ignores the minimum, a drag to a corner) grows back to a readable size.
+    private void KeepReadable()
+    {
+        var (w, h) = ScreenUnits.WindowSystemSize;
+        var (rw, rh) = WindowSizing.Readable(w, h);
+        if ((rw, rh) == (w, h) || _expected is not null) return;
+        var at = Raylib.GetWindowPosition();
+        MoveTo(new WindowPlacement((int)at.X, (int)at.Y, rw, rh));
     }
 
     private bool Settled()

@@ -15,8 +15,7 @@ public readonly record struct WindowPlacement(int X, int Y, int Width, int Heigh
     public WindowPlacement ClampTo(IReadOnlyList<MonitorArea> monitors)
     {
         if (monitors.Count == 0) return this;
-        var width = Math.Max(Width, WindowSizing.MinWidth);
-        var height = Math.Max(Height, WindowSizing.MinHeight);
+        var (width, height) = WindowSizing.Readable(Width, Height);
         var best = -1;
         long most = 0;
         for (var i = 0; i < monitors.Count; i++)

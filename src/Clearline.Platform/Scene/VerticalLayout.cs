@@ -14,6 +14,16 @@ public sealed class VerticalLayout : Component
     public float spacing;
     public float paddingTop;
     public float paddingBottom;
+
+    // On a wide window a tall list may stack closer, so it fits the lower canvas at full size; unset, the same as above.
+    public float landscapeSpacing = float.NaN;
+    public float landscapePaddingTop = float.NaN;
+    public float landscapePaddingBottom = float.NaN;
+
+    private bool Wide => Runtime.Layout.IsLandscape;
+    private float Spacing => Wide && !float.IsNaN(landscapeSpacing) ? landscapeSpacing : spacing;
+    private float PaddingTop => Wide && !float.IsNaN(landscapePaddingTop) ? landscapePaddingTop : paddingTop;
+    private float PaddingBottom => Wide && !float.IsNaN(landscapePaddingBottom) ? landscapePaddingBottom : paddingBottom;
     public string? from;
     public bool fitHeight;
 
@@ -25,11 +35,11 @@ public sealed class VerticalLayout : Component
     {
         if (fitHeight)
         {
-            var height = paddingTop + StackHeight() + paddingBottom;
+            var height = PaddingTop + StackHeight() + PaddingBottom;
             if (Element.Size.Y != height) Element.Size = new Vector2(Element.Size.X, height);
         }
         var size = Element.Size;
-        var top = (1f - Element.Pivot.Y) * size.Y - paddingTop;
+        var top = (1f - Element.Pivot.Y) * size.Y - PaddingTop;
         var cursor = 0f;
         var children = Element.Children;
         for (var i = FirstStacked(); i < children.Count; i++)
@@ -40,7 +50,7 @@ public sealed class VerticalLayout : Component
             var pivotY = top - cursor - (1f - c.Pivot.Y) * h;
             var anchorY = (c.Anchor.Y - Element.Pivot.Y) * size.Y;
             c.LocalPosition = new Vector2(c.LocalPosition.X, pivotY - anchorY);
-            cursor += h + spacing;
+            cursor += h + Spacing;
         }
     }
 
@@ -55,7 +65,7 @@ public sealed class VerticalLayout : Component
             height += children[i].Size.Y * MathF.Abs(children[i].OwnScale.Y);
             count++;
         }
-        return count == 0 ? 0f : height + spacing * (count - 1);
+        return count == 0 ? 0f : height + Spacing * (count - 1);
     }
 
     private int FirstStacked()

@@ -370,7 +370,7 @@ public sealed class TemplateLibrary
         if (type == typeof(float)) return float.Parse(text, inv);
         if (type == typeof(double)) return double.Parse(text, inv);
         if (type == typeof(bool)) return bool.Parse(text);
-        if (type.IsEnum) return Enum.Parse(type, text);
+        if (type.IsEnum) return Enum.TryParse(type, text, out var member) ? member : throw new TemplateException($"'{text}' is not one of {string.Join(", ", Enum.GetNames(type))}");
         if (type == typeof(Vector2)) return Template.ParseVector(text);
         if (type == typeof(Colour)) return Colour.Parse(text);
         if (type == typeof(Sprite)) return LookUpSprite(text) ?? throw new TemplateException($"no sprite named '{text}'");

@@ -71,7 +71,13 @@ public static class CryptoData
 
     // The snapshot always belongs to the mode being played.
 
-    public static void SetGameProgress(string s) => CryptoPrefs.SetString("GameProgress" + GameManager.gameMode, s);
+    public static void SetGameProgress(string s)
+    {
+        CryptoPrefs.SetString("GameProgress" + GameManager.gameMode, s);
+        // The hall's Continue offers the round saved last.
+        var mode = GameManager.gameMode.ToString();
+        if (CryptoPrefs.GetString(SavedRounds.LatestKey, "") != mode) CryptoPrefs.SetString(SavedRounds.LatestKey, mode);
+    }
 
     public static string GetGameProgress() => CryptoPrefs.GetString("GameProgress" + GameManager.gameMode, "");
 
@@ -143,4 +149,16 @@ public static class CryptoData
     public static void SetRoundTally(string s) => CryptoPrefs.SetString("RoundTally" + GameManager.gameMode, s);
 
     public static string GetRoundTally() => CryptoPrefs.GetString("RoundTally" + GameManager.gameMode, "");
+
+    // The daily puzzle: every finished day in one text, and the daily round in progress beside its snapshot.
+
+    public static void SetDailyBook(string s) => CryptoPrefs.SetString("DailyBook", s);
+
+    public static string GetDailyBook() => CryptoPrefs.GetString("DailyBook", "");
+
+    public static void SetDailyRound(string s) => CryptoPrefs.SetString("DailyRound", s);
+
+    public static string GetDailyRound() => CryptoPrefs.GetString("DailyRound", "");
+
+    public static void DeleteDailyRound() => CryptoPrefs.DeleteKey("DailyRound");
 }

@@ -79,7 +79,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         var stack = StackManager.Instance.WindowStack;
         if (!stack.Contains(Element)) return false;
         foreach (var window in stack)
-            if (window.Name is "GameOver") return false;
+            if (StackManager.IsRoundEnd(window.Name)) return false;
         return true;
     }
 
@@ -88,35 +88,25 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     {
         var template = Runtime.Resources.LoadText("BoardTemplate") ?? throw new InvalidDataException("the text resource BoardTemplate is missing");
         var play = GamePlay.Instance;
-        var board = GameEmptyBlockGenerator.Instance;
-        var cells = play.EmptyBlockList;
-        var ids = new int[cells.Count];
-        var bombs = new List<PlacedBomb>();
-        for (var i = 0; i < cells.Count; i++)
+        var grid = play.Model.Grid;
+        var round = new PreviousSessionData
         {
-            ids[i] = cells[i].blockID;
-            if (cells[i].isBomb) bombs.Add(new PlacedBomb(cells[i].rowID, cells[i].columnID, cells[i].bombTimer));
-        }
-        var round = new RoundContent
-        {
-            mode = GameManager.gameMode,
-            totalRows = board.totalRows,
-            totalColumns = board.totalColumns,
-            blockIDs = ids,
+            currentGameMode = GameManager.gameMode,
+            EmptyBlockList = PreviousSessionData.Rows(grid),
             shapeInfo = GameShapeBlockGenerator.Instance.GetAllOnBoardShapeNames(),
             score = ScoreManager.Instance.GetScore(),
-            totalCoinRescueDone = play.totalCoinRescueDone,
+            totalRescueDone = play.totalCoinRescueDone,
             totalFreeRescueDone = play.totalFreeRescueDone,
-            bombs = bombs,
+            placedBombInfo = PreviousSessionData.Bombs(grid),
             remainingTime = play.timeSlider?.GetRemainingTime() ?? 0,
-            moveCount = play.MoveCount,
+            movesCount = play.MoveCount,
             freeRescue = GameManager.Instance.FreeRescue,
-            rescueReasons = play.rescueReasons,
+            rescueReasons = [.. play.rescueReasons],
             openRescue = play.openRescueReason,
             rescueDue = play.rescueDueReason,
             roundSeed = play.random.Seed,
             roundDraws = play.random.Draws,
-            shapeBag = GameShapeBlockGenerator.Instance.BagContents,
+            shapeBag = [.. GameShapeBlockGenerator.Instance.BagContents],
         };
         CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
         play.statistics?.Save();

@@ -1,19 +1,27 @@
 using Clearline.round;
+using Clearline.round.model;
 
 namespace Clearline.storage;
 
-/// <summary>A round snapshot as read back from the store, ready for the board and tray to restore.</summary>
+/// <summary>
+/// The round snapshot: what the writer stores of a round and what the reader gives back, one
+/// record both ways.
+/// </summary>
 public sealed class PreviousSessionData
 {
     public GameModeType currentGameMode;
-    /// <summary>One text per board row, row 0 first, items still joined by ",".</summary>
+    /// <summary>One text per board row, row 0 first, items joined by "," (as read, not yet checked).</summary>
     public List<string> EmptyBlockList = [];
+    /// <summary>The tray: each slot's shape id in slot order, -1 for an empty slot.</summary>
     public string shapeInfo = "";
     public int score;
+    /// <summary>Rescues paid with coins.</summary>
     public int totalRescueDone;
     public int totalFreeRescueDone;
     public int coinsEarned;
+    /// <summary>Every bomb in board order (kept in the bomb modes only).</summary>
     public List<PlacedBomb> placedBombInfo = [];
+    /// <summary>Whole seconds left on the countdown (kept in the countdown modes only).</summary>
     public int remainingTime;
     public int movesCount;
     /// <summary>The round's video rescue is still to be had; a snapshot without it says so when no video rescue was used.</summary>
@@ -29,4 +37,27 @@ public sealed class PreviousSessionData
     public long roundDraws;
     /// <summary>The tray's bag, front first; read only with the seed.</summary>
     public List<int> shapeBag = [];
+
+    /// <summary>The grid's shape ids as the snapshot's rows.</summary>
+    public static List<string> Rows(RoundGrid grid)
+    {
+        var rows = new List<string>(grid.Rows);
+        var items = new string[grid.Columns];
+        for (var r = 0; r < grid.Rows; r++)
+        {
+            for (var c = 0; c < grid.Columns; c++) items[c] = SnapshotWriter.Number(grid.Id(r, c));
+            rows.Add(string.Join(",", items));
+        }
+        return rows;
+    }
+
+    /// <summary>The grid's bombs in board order.</summary>
+    public static List<PlacedBomb> Bombs(RoundGrid grid)
+    {
+        var bombs = new List<PlacedBomb>();
+        for (var r = 0; r < grid.Rows; r++)
+            for (var c = 0; c < grid.Columns; c++)
+                if (grid.IsBomb(r, c)) bombs.Add(new PlacedBomb(r, c, grid.BombCounter(r, c)));
+        return bombs;
+    }
 }

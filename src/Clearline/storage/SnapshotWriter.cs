@@ -4,39 +4,35 @@ using Clearline.round;
 
 namespace Clearline.storage;
 
-/// <summary>Fills the "BoardTemplate" document with a round and turns it into the stored text.</summary>
+/// <summary>Fills the "BoardTemplate" document with a round and turns it into the stored text; <see cref="SnapshotReader"/> reads it back.</summary>
 public static class SnapshotWriter
 {
-    public static string Write(string templateText, RoundContent round)
+    public static string Write(string templateText, PreviousSessionData round)
     {
         var root = XDocument.Parse(templateText).Root!;
+        var mode = round.currentGameMode;
 
-        Child(root, "ModeName").Value = round.mode.ToString();
+        Child(root, "ModeName").Value = mode.ToString();
 
         var blockData = Child(root, "BlockData");
-        var cells = new string[round.totalColumns];
-        for (var r = 0; r < round.totalRows; r++)
-        {
-            for (var c = 0; c < round.totalColumns; c++) cells[c] = Number(round.blockIDs[r * round.totalColumns + c]);
-            blockData.Add(GameProgressManager.CreateXElement("Row", string.Join(",", cells)));
-        }
+        foreach (var row in round.EmptyBlockList) blockData.Add(GameProgressManager.CreateXElement("Row", row));
 
         Child(root, "ShapeInfo").Value = round.shapeInfo;
         Child(root, "Score").Value = Number(round.score);
-        Child(root, "TotalRescueDone").Value = Number(round.totalCoinRescueDone);
+        Child(root, "TotalRescueDone").Value = Number(round.totalRescueDone);
         Child(root, "TotalFreeRescueDone").Value = Number(round.totalFreeRescueDone);
 
-        if (ModeRules.Of(round.mode).Bombs)
+        if (ModeRules.Of(mode).Bombs)
         {
             var placedBombs = Child(root, "PlacedBombs");
-            foreach (var b in round.bombs) placedBombs.Add(GameProgressManager.CreateBombElement(b.rowID, b.columnID, b.bombCounter));
+            foreach (var b in round.placedBombInfo) placedBombs.Add(GameProgressManager.CreateBombElement(b.rowID, b.columnID, b.bombCounter));
         }
 
         // Outside the timed modes the template's own text stays; the reader never looks at it there.
-        if (ModeRules.Of(round.mode).Countdown)
+        if (ModeRules.Of(mode).Countdown)
             Child(root, "RemainingTime").Value = Number(round.remainingTime);
 
-        Child(root, "MovesCount").Value = Number(round.moveCount);
+        Child(root, "MovesCount").Value = Number(round.movesCount);
 
         // The rescue state; a template of an earlier build without these elements gets them added.
         ChildOrNew(root, "FreeRescue").Value = round.freeRescue ? "True" : "False";
@@ -45,9 +41,12 @@ public static class SnapshotWriter
         ChildOrNew(root, "RescueDue").Value = round.rescueDue?.ToString() ?? "";
 
         // The source of randomness and the bag, so a resumed round deals what it would have dealt.
-        ChildOrNew(root, "RoundSeed").Value = round.roundSeed.ToString(CultureInfo.InvariantCulture);
-        ChildOrNew(root, "RoundDraws").Value = round.roundDraws.ToString(CultureInfo.InvariantCulture);
-        ChildOrNew(root, "ShapeBag").Value = string.Join(",", round.shapeBag.Select(Number));
+        if (round.roundSeed is { } seed)
+        {
+            ChildOrNew(root, "RoundSeed").Value = seed.ToString(CultureInfo.InvariantCulture);
+            ChildOrNew(root, "RoundDraws").Value = round.roundDraws.ToString(CultureInfo.InvariantCulture);
+            ChildOrNew(root, "ShapeBag").Value = string.Join(",", round.shapeBag.Select(Number));
+        }
 
         // Indented, and XDocument.ToString never writes a declaration.
         return root.Document!.ToString();

@@ -6,48 +6,59 @@ using Clearline.Desktop;
 using Clearline.Platform.Input;
 using Clearline.Platform.Services;
 using Clearline.round;
+using Clearline.round.model;
+using Clearline.screens;
 using Clearline.storage;
 
 namespace Clearline.Benchmarks.Frames;
 
 /// <summary>
 /// One child run of the frame comparison: opens one window, brings it to one scene, paints frames
-/// at 60 fps and prints one RESULT line (process CPU per frame, bytes allocated per frame on the
-/// main thread, and for the drop scene the drop frames' times).
+/// in real time and prints one RESULT line (process CPU per second, bytes allocated per frame on
+/// the main thread, and for the drop scene the drop frames' times). The game keeps its data in a
+/// real store, in the fresh data folder the parent gives each run.
 /// </summary>
 public static class FrameScene
 {
-    public const int Width = 720;
-    public const int Height = 1280;
     private const double WarmSeconds = 1.5;
     private const double MeasureSeconds = 4.0;
+    // What a real drop that clears five lines is followed by: the clear, the praise, the score counting up.
+    private const double AfterDropSeconds = 1.25;
+    private const int Drops = 8;
 
-    public static readonly string[] Scenes = ["bare", "hall", "round", "help", "drag", "busy"];
+    public static readonly string[] Scenes = ["bare", "hall", "round", "help", "drag", "busy", "clear5"];
 
-    public static int Run(string scene)
+    public static int Width { get; private set; } = 720;
+    public static int Height { get; private set; } = 1280;
+
+    public static int Run(string scene, int width, int height)
     {
+        (Width, Height) = (width, height);
         switch (scene)
         {
             case "bare":
-                BareLoop.Run(WarmSeconds, MeasureSeconds, Report);
+                BareLoop.Run(Width, Height, WarmSeconds, MeasureSeconds, Report);
                 return 0;
             case "start-bare":
-                BareLoop.FirstFrame(ReportStart);
+                BareLoop.FirstFrame(Width, Height, ReportStart);
                 return 0;
             case "start-game":
                 StartGame();
                 return 0;
             case "drop":
-                Drops(durable: true);
+                DropFrames(durable: true);
                 return 0;
             case "drop-memory":
-                Drops(durable: false);
+                DropFrames(durable: false);
+                return 0;
+            case "clear5":
+                ClearFive();
                 return 0;
             case "idle-wait":
                 IdleWait.Run();
                 return 0;
         }
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = true });
         Action? perFrame = scene switch
         {
             "hall" => null,
@@ -62,13 +73,12 @@ public static class FrameScene
         return 0;
     }
 
+    /// <summary>Runs frames for the warm-up, then measures: process CPU per second of frames (the game may show fewer frames than the bare loop), bytes per frame.</summary>
     public static void Measure(Action frame, double warmSeconds, double measureSeconds, Action<double, double, int> report)
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < warmSeconds) frame();
-        var process = Process.GetCurrentProcess();
-        process.Refresh();
-        var cpu0 = process.TotalProcessorTime;
+        var cpu0 = ProcessCpu();
         var bytes0 = GC.GetAllocatedBytesForCurrentThread();
         var frames = 0;
         clock.Restart();
@@ -77,14 +87,20 @@ public static class FrameScene
             frame();
             frames++;
         }
+        var seconds = clock.Elapsed.TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        process.Refresh();
-        var cpu = (process.TotalProcessorTime - cpu0).TotalMilliseconds;
-        report(cpu / frames, (double)bytes / frames, frames);
+        report((ProcessCpu() - cpu0) / seconds, (double)bytes / frames, frames);
     }
 
-    private static void Report(double cpuMsPerFrame, double bytesPerFrame, int frames) =>
-        Console.WriteLine(FormattableString.Invariant($"RESULT cpu={cpuMsPerFrame:F3} bytes={bytesPerFrame:F1} frames={frames} gcs={GC.CollectionCount(0)}"));
+    private static double ProcessCpu()
+    {
+        var process = Process.GetCurrentProcess();
+        process.Refresh();
+        return process.TotalProcessorTime.TotalMilliseconds;
+    }
+
+    private static void Report(double cpuMsPerSecond, double bytesPerFrame, int frames) =>
+        Console.WriteLine(FormattableString.Invariant($"RESULT cpu={cpuMsPerSecond:F1} bytes={bytesPerFrame:F1} frames={frames} gcs={GC.CollectionCount(0)}"));
 
     public static void ReportStart()
     {
@@ -96,7 +112,7 @@ public static class FrameScene
 
     private static void StartGame()
     {
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, Prefs = new InMemoryPreferenceStore(), RealTime = true });
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = true });
         app.Frame();
         ReportStart();
         app.Close();
@@ -159,45 +175,43 @@ public static class FrameScene
         };
     }
 
-    // The frames that carry a drop that clears a line, with the round's snapshot saved to the
-    // player's durable store (SQLite in the data folder) or, to compare, to a store in memory.
-    private static void Drops(bool durable)
+    // A real drop clearing five lines, in real time: the CPU the next 1.25 s take, per second, the median of several drops.
+    private static void ClearFive()
+    {
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = true });
+        StartLineRound(app);
+        var cpu = new List<double>();
+        for (var d = 0; d < Drops; d++)
+        {
+            var release = DragToClear(app);
+            var cpu0 = ProcessCpu();
+            var clock = Stopwatch.StartNew();
+            release();
+            while (clock.Elapsed.TotalSeconds < AfterDropSeconds) app.Frame();
+            cpu.Add((ProcessCpu() - cpu0) / clock.Elapsed.TotalSeconds);
+            CheckCleared();
+        }
+        cpu.Sort();
+        Console.WriteLine(FormattableString.Invariant($"RESULT cpu={cpu[cpu.Count / 2]:F1} bytes=0 frames={Drops}"));
+        app.Close();
+    }
+
+    // The frames that carry a drop that clears five lines, with the round's snapshot written to the durable store.
+    // With durable false, the same drops with the store in memory: what the save costs the frames is the difference.
+    private static void DropFrames(bool durable)
     {
         using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = false, Prefs = durable ? null : new InMemoryPreferenceStore() });
-        EnterRound(app, returning: true);
-        var pointer = app.Runtime.Pointer;
-        var play = GamePlay.Instance;
+        StartLineRound(app);
         var times = new List<double>();
         var bytes = new List<long>();
-        var cleared = 0;
         for (var drop = 0; drop < 60; drop++)
         {
-            foreach (var cell in play.EmptyBlockList)
-                if (cell.isFilled) cell.ClearEmptyBlockImage();
-            app.RunFrames(40);
-            var slot = Enumerable.Range(0, 3).First(s => GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[s]) is not null);
-            var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
-            var info = shape.GetComponent<ShapeBlockInfo>()!;
-            var from = shape.WorldRect.Centre;
-            var to = play.GetBlock(3, 3)!.Element.WorldRect.Centre - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
-            // The row the shape's first cell lands in is full but for the shape's own cells: the drop clears it.
-            var landing = info.ShapeBlockItems.Select(b => (Row: 3 + b.rowID - info.firstBlock.rowID, Column: 3 + b.columnID - info.firstBlock.columnID)).ToHashSet();
-            for (var column = 0; column < 10; column++)
-                if (!landing.Contains((3, column))) play.GetBlock(3, column)!.ConvertToFilledBlock(info.ShapeID);
-            app.Frame();
-            pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
-            app.Frame();
-            for (var i = 1; i <= 8; i++)
-            {
-                pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 8f)));
-                app.Frame();
-            }
-            var scoreBefore = ScoreManager.Instance.GetScore();
-            pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
-            // The drop itself, then the board check, the clear and, once it has played out, the snapshot's save.
+            var release = DragToClear(app);
+            // The drop itself, then the board check, the clear and the snapshot's write a few frames later.
             var worst = 0.0;
             var most = 0L;
-            for (var f = 0; f < 60; f++)
+            release();
+            for (var f = 0; f < 24; f++)
             {
                 var b0 = GC.GetAllocatedBytesForCurrentThread();
                 var t = Stopwatch.StartNew();
@@ -205,14 +219,63 @@ public static class FrameScene
                 worst = Math.Max(worst, t.Elapsed.TotalMilliseconds);
                 most = Math.Max(most, GC.GetAllocatedBytesForCurrentThread() - b0);
             }
+            app.RunFrames(60);
+            CheckCleared();
             times.Add(worst);
             bytes.Add(most);
-            if (ScoreManager.Instance.GetScore() - scoreBefore > landing.Count * 10) cleared++;
         }
         times.Sort();
         bytes.Sort();
         var c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Format(c, "RESULT median={0:F2} worst={1:F2} bytes={2} cleared={3}", times[times.Count / 2], times[^1], bytes[bytes.Count / 2], cleared));
+        Console.WriteLine(string.Format(c, "RESULT median={0:F2} worst={1:F2} bytes={2}", times[times.Count / 2], times[^1], bytes[bytes.Count / 2]));
         app.Close();
+    }
+
+    // A classic round whose tray deals only the four-cell bar, for a returning player.
+    private static void StartLineRound(DesktopApp app)
+    {
+        CryptoData.SetBasicHelpShown(true);
+        app.RunFrames(10);
+        StackManager.Instance.StartRound(new RoundSetup(7, ModeRules.Of(GameModeType.CLASSIC) with { MaxRescues = 0 }) { TraySequence = [LineFour] });
+        RunUntil(app, () => GamePlay.HasInstance && GameShapeBlockGenerator.Instance.ShapeBlockParentTra.All(s => GameShapeBlockGenerator.ShapeIn(s) is not null), "the round's tray");
+        app.RunFrames(40); // the shapes slide in
+    }
+
+    private const int LineFour = 6; // a bar of four, lying
+    private const int Row = 3, Column = 3;
+
+    // Fills the board so that the bar dropped with its first cell at (Row, Column) completes its row
+    // and its four columns, carries a bar there and returns the release.
+    private static Action DragToClear(DesktopApp app)
+    {
+        var play = GamePlay.Instance;
+        var sprite = app.Runtime.Resources.GetSprite("cell_blue");
+        foreach (var cell in play.EmptyBlockList)
+        {
+            var inBar = cell.rowID == Row && cell.columnID >= Column && cell.columnID < Column + 4;
+            var inLines = cell.rowID == Row || (cell.columnID >= Column && cell.columnID < Column + 4);
+            if (inLines && !inBar) cell.SetBlockImage(sprite, LineFour);
+            else if (cell.isFilled) cell.ClearEmptyBlockImage();
+        }
+        app.RunFrames(20);
+        var pointer = app.Runtime.Pointer;
+        var slot = Enumerable.Range(0, 3).First(s => GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[s]) is not null);
+        var shape = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[slot])!;
+        var info = shape.GetComponent<ShapeBlockInfo>()!;
+        var from = shape.WorldRect.Centre;
+        var to = play.GetBlock(Row, Column)!.Element.WorldRect.Centre - info.firstBlock.traBlock.LocalPosition - new Vector2(0, play.dragLift + shape.Size.Y / 2);
+        pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
+        app.Frame();
+        for (var i = 1; i <= 8; i++)
+        {
+            pointer.Enqueue(new PointerInput(PointerInputKind.Move, Vector2.Lerp(from, to, i / 8f)));
+            app.Frame();
+        }
+        return () => pointer.Enqueue(new PointerInput(PointerInputKind.Release, to));
+    }
+
+    private static void CheckCleared()
+    {
+        if (GamePlay.Instance.EmptyBlockList.Any(c => c.isFilled)) throw new InvalidOperationException("the drop did not clear its five lines");
     }
 }

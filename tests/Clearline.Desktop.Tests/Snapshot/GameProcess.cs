@@ -34,12 +34,16 @@ public sealed class GameProcess : IDisposable
             .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
         Origin = new Vector2(geometry["X"], geometry["Y"]);
         var (w, h) = (geometry["WIDTH"], geometry["HEIGHT"]);
+        Size = new Vector2(w, h);
         View = CanvasViewport.Fit(ScreenLayout.CanvasFor(ScreenLayout.DesignFor(ScreenLayout.Choose(Orientation.Portrait, w, h)), w, h), w, h);
     }
 
     public string Window { get; }
     public Vector2 Origin { get; }
     public CanvasViewport View { get; }
+
+    /// <summary>The window's size in pixels, which decides its layout.</summary>
+    public Vector2 Size { get; }
     public bool HasExited => _process.HasExited;
 
     /// <summary>A canvas point as a point on the X screen.</summary>

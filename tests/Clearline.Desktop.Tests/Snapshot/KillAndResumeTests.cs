@@ -150,7 +150,7 @@ public sealed class KillAndResumeTests
     /// <summary>From the hall to a classic round, through the mode selector when there is one, clicking where the twin finds each button.</summary>
     private static RoundTwin StartClassicRound(GameProcess game)
     {
-        var twin = new RoundTwin();
+        var twin = new RoundTwin(game.Size);
         Thread.Sleep(2000); // the hall's first frames (fonts and textures load before them)
         game.Click(twin.Tap("GameHall/Main-Root/btn_play")!.Value);
         Thread.Sleep(1000); // the mode selector's pop-in

@@ -12,9 +12,11 @@ namespace Clearline.Desktop.Tests.Snapshot;
 /// </summary>
 public sealed class RoundTwin
 {
-    public RoundTwin()
+    /// <summary>A twin laid out for a window of this size, as the real game's is.</summary>
+    public RoundTwin(Vector2 window)
     {
         Game = new HeadlessHost(ClearlineGame.Boot);
+        Game.Runtime.Layout.ReportWindow(window.X, window.Y);
         Game.RunSeconds(1);
     }
 
@@ -62,9 +64,7 @@ public sealed class RoundTwin
             foreach (var cell in play.EmptyBlockList.OrderByDescending(c => c.rowID).ThenBy(c => c.columnID))
             {
                 if (cell.isFilled || !play.CheckShapeCanPlace(cell, info)) continue;
-                var anchor = info.firstBlock.traBlock.LocalPosition; // at scale 1 local units are canvas units
-                var to = cell.Element.WorldRect.Centre - anchor - new Vector2(0, play.dragLift + shape.Size.Y / 2);
-                return (shape.WorldRect.Centre, to);
+                return (shape.WorldRect.Centre, play.PointerToPlace(info, cell.Element.WorldRect.Centre));
             }
         }
         throw new InvalidOperationException("no tray shape fits anywhere");

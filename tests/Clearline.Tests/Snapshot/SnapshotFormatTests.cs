@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Clearline.round;
+using Clearline.round.model;
 using Clearline.storage;
 using Clearline.Tests.Support;
 
@@ -10,14 +11,13 @@ public sealed class SnapshotFormatTests
 {
     private static string Template => TestGame.Files.LoadText("BoardTemplate") ?? throw new InvalidOperationException("BoardTemplate missing");
 
-    private static RoundContent Round(GameModeType mode, int rows, int columns, params int[] ids) => new()
+    private static PreviousSessionData Round(GameModeType mode, int rows, int columns, params int[] ids)
     {
-        mode = mode,
-        totalRows = rows,
-        totalColumns = columns,
-        blockIDs = ids.Length > 0 ? ids : Enumerable.Repeat(-1, rows * columns).ToArray(),
-        shapeInfo = "-1,-1,-1",
-    };
+        var grid = new RoundGrid(rows, columns);
+        for (var i = 0; i < ids.Length; i++)
+            if (ids[i] >= 0) grid.Fill(i / columns, i % columns, ids[i]);
+        return new() { currentGameMode = mode, EmptyBlockList = PreviousSessionData.Rows(grid), shapeInfo = "-1,-1,-1" };
+    }
 
     [Fact]
     public void A_bomb_round_is_written_as_indented_xml_with_rows_bombs_and_counters_in_order()
@@ -25,11 +25,11 @@ public sealed class SnapshotFormatTests
         var round = Round(GameModeType.CHALLENGE, 2, 3, 4, -1, 12, -1, -1, 0);
         round.shapeInfo = "7,-1,3";
         round.score = 1234;
-        round.totalCoinRescueDone = 1;
+        round.totalRescueDone = 1;
         round.totalFreeRescueDone = 1;
-        round.bombs = [new PlacedBomb(0, 1, 9), new PlacedBomb(1, 0, -2)];
+        round.placedBombInfo = [new PlacedBomb(0, 1, 9), new PlacedBomb(1, 0, -2)];
         round.remainingTime = 37;
-        round.moveCount = 21;
+        round.movesCount = 21;
         round.freeRescue = false;
         round.rescueReasons = [GameOverReason.OUT_OF_MOVES, GameOverReason.TIME_OVER];
         round.openRescue = GameOverReason.BOMB_COUNTER_ZERO;
@@ -96,7 +96,7 @@ public sealed class SnapshotFormatTests
     public void Bombs_are_written_only_in_bomb_modes_and_the_time_only_in_timed_modes(GameModeType mode, bool bombs, bool time)
     {
         var round = Round(mode, 1, 2, -1, -1);
-        round.bombs = [new PlacedBomb(0, 0, 5)];
+        round.placedBombInfo = [new PlacedBomb(0, 0, 5)];
         round.remainingTime = 12;
         var root = XDocument.Parse(SnapshotWriter.Write(Template, round)).Root!;
         var templateTime = XDocument.Parse(Template).Root!.Element("RemainingTime")!.Value;

@@ -16,7 +16,7 @@ public sealed class SnapshotReaderPropertyTests
     // A place in a text, as a fraction of its length.
     internal static readonly Gen<double> Unit = Gen.Double[0, 0.999999];
 
-    internal static readonly Gen<RoundContent> AnyRound =
+    internal static readonly Gen<PreviousSessionData> AnyRound =
         from mode in Mode
         from rows in Gen.Int[1, 12]
         from columns in Gen.Int[1, 12]
@@ -24,19 +24,17 @@ public sealed class SnapshotReaderPropertyTests
         from tray in Gen.Int[-1, 40].Array[0, 4]
         from bombs in Gen.Select(Gen.Int[0, rows - 1], Gen.Int[0, columns - 1], Gen.Int[-3, 9]).Array[0, 6]
         from numbers in Gen.Int.Array[5]
-        select new RoundContent
+        select new PreviousSessionData
         {
-            mode = mode,
-            totalRows = rows,
-            totalColumns = columns,
-            blockIDs = ids,
+            currentGameMode = mode,
+            EmptyBlockList = [.. ids.Chunk(columns).Select(row => string.Join(",", row))],
             shapeInfo = string.Join(",", tray),
-            bombs = bombs.Select(b => new PlacedBomb(b.Item1, b.Item2, b.Item3)).ToArray(),
+            placedBombInfo = [.. bombs.Select(b => new PlacedBomb(b.Item1, b.Item2, b.Item3))],
             score = numbers[0],
-            totalCoinRescueDone = numbers[1],
+            totalRescueDone = numbers[1],
             totalFreeRescueDone = numbers[2],
             remainingTime = numbers[3],
-            moveCount = numbers[4],
+            movesCount = numbers[4],
         };
 
     private static void Check<T>(Gen<T> gen, Action<T> property) => gen.Sample(property, iter: 2000, threads: 1);
@@ -58,18 +56,18 @@ public sealed class SnapshotReaderPropertyTests
     public void Whatever_the_writer_writes_reads_back_the_same() =>
         Check(AnyRound, round =>
         {
-            var data = SnapshotReader.Read(SnapshotWriter.Write(Template, round), round.mode)!;
-            var bombMode = round.mode is GameModeType.BLAST or GameModeType.CHALLENGE;
-            var timed = round.mode is GameModeType.TIMED or GameModeType.CHALLENGE;
+            var data = SnapshotReader.Read(SnapshotWriter.Write(Template, round), round.currentGameMode)!;
+            var bombMode = round.currentGameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
+            var timed = round.currentGameMode is GameModeType.TIMED or GameModeType.CHALLENGE;
 
-            Assert.Equal(round.mode, data.currentGameMode);
-            Assert.Equal(round.blockIDs, data.EmptyBlockList.SelectMany(SnapshotReader.RowValues));
-            Assert.All(data.EmptyBlockList, row => Assert.Equal(round.totalColumns, SnapshotReader.RowValues(row).Length));
+            Assert.Equal(round.currentGameMode, data.currentGameMode);
+            Assert.Equal(round.EmptyBlockList.SelectMany(SnapshotReader.RowValues), data.EmptyBlockList.SelectMany(SnapshotReader.RowValues));
+            Assert.All(data.EmptyBlockList, row => Assert.Equal(SnapshotReader.RowValues(round.EmptyBlockList[0]).Length, SnapshotReader.RowValues(row).Length));
             Assert.Equal(round.shapeInfo, data.shapeInfo);
-            Assert.Equal((round.score, round.totalCoinRescueDone, round.totalFreeRescueDone, round.moveCount),
+            Assert.Equal((round.score, round.totalRescueDone, round.totalFreeRescueDone, round.movesCount),
                 (data.score, data.totalRescueDone, data.totalFreeRescueDone, data.movesCount));
             Assert.Equal(timed ? round.remainingTime : 0, data.remainingTime);
-            Assert.Equal(bombMode ? round.bombs.Select(b => (b.rowID, b.columnID, b.bombCounter)) : [],
+            Assert.Equal(bombMode ? round.placedBombInfo.Select(b => (b.rowID, b.columnID, b.bombCounter)) : [],
                 data.placedBombInfo.Select(b => (b.rowID, b.columnID, b.bombCounter)));
         });
 
@@ -84,7 +82,7 @@ public sealed class SnapshotReaderPropertyTests
         {
             var text = SnapshotWriter.Write(Template, sample.Item1);
             var cut = (int)(sample.Item2 * text.Length);
-            Assert.Null(ReadSafely(text[..cut], sample.Item1.mode));
+            Assert.Null(ReadSafely(text[..cut], sample.Item1.currentGameMode));
         });
 
     // Mutations of a real document: a character changed, inserted or dropped, an element or attribute removed, renamed or doubled.
@@ -127,6 +125,6 @@ public sealed class SnapshotReaderPropertyTests
         {
             var doc = XDocument.Parse(SnapshotWriter.Write(Template, sample.Item1));
             doc.Root!.Element(sample.Item2)!.Remove();
-            Assert.Null(SnapshotReader.Read(doc.ToString(), sample.Item1.mode));
+            Assert.Null(SnapshotReader.Read(doc.ToString(), sample.Item1.currentGameMode));
         });
 }

@@ -25,7 +25,7 @@ public sealed class SnapshotRoundStartPropertyTests
         (2, AnyRound.Select(round => SnapshotWriter.Write(Template, round))),
         // Boards the game cannot build, up to texts of a megabyte: each used to hang the start.
         (1, Gen.Select(Gen.Int[11, 300], Gen.Int[1, 300], Gen.Enum<GameModeType>()).Select((rows, columns, mode) =>
-            SnapshotWriter.Write(Template, new RoundContent { mode = mode, totalRows = rows, totalColumns = columns, blockIDs = new int[rows * columns], shapeInfo = "1,2,3" }))));
+            SnapshotWriter.Write(Template, new PreviousSessionData { currentGameMode = mode, EmptyBlockList = [.. Enumerable.Repeat(string.Join(",", new int[columns]), rows)], shapeInfo = "1,2,3" }))));
 
     [Fact]
     public void Any_stored_text_starts_a_round_that_is_either_new_or_wholly_restored()

@@ -6,31 +6,18 @@ namespace Clearline.round.model;
 public sealed partial class RoundModel
 {
     /// <summary>Everything the snapshot keeps of this round, as the writer takes it.</summary>
-    public RoundContent Content(GameModeType mode)
-    {
-        var ids = new int[Grid.Rows * Grid.Columns];
-        var bombs = new List<PlacedBomb>();
-        for (var r = 0; r < Grid.Rows; r++)
+    public PreviousSessionData Content(GameModeType mode) =>
+        new()
         {
-            for (var c = 0; c < Grid.Columns; c++)
-            {
-                ids[r * Grid.Columns + c] = Grid.Id(r, c);
-                if (Grid.IsBomb(r, c)) bombs.Add(new PlacedBomb(r, c, Grid.BombCounter(r, c)));
-            }
-        }
-        return new RoundContent
-        {
-            mode = mode,
-            totalRows = Grid.Rows,
-            totalColumns = Grid.Columns,
-            blockIDs = ids,
+            currentGameMode = mode,
+            EmptyBlockList = PreviousSessionData.Rows(Grid),
             shapeInfo = string.Join(",", Tray.Select(SnapshotWriter.Number)),
             score = Score,
-            totalCoinRescueDone = CoinRescuesDone,
+            totalRescueDone = CoinRescuesDone,
             totalFreeRescueDone = FreeRescuesDone,
-            bombs = bombs,
+            placedBombInfo = PreviousSessionData.Bombs(Grid),
             remainingTime = (int)TimeLeft,
-            moveCount = Moves,
+            movesCount = Moves,
             freeRescue = FreeRescue,
             rescueReasons = [.. rescueReasons],
             openRescue = IsOver ? null : EndReason,
@@ -38,7 +25,6 @@ public sealed partial class RoundModel
             roundDraws = Random.Draws,
             shapeBag = [.. Bag.Remaining],
         };
-    }
 
     /// <summary>
     /// A round taken up from its snapshot: board, bombs, tray, counts, rescues and, when stored,
