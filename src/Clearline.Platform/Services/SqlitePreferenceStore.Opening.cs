@@ -182,11 +182,8 @@ public sealed partial class SqlitePreferenceStore
         Execute(connection, "PRAGMA journal_mode=DELETE");
         Execute(connection, "PRAGMA synchronous=FULL");
         var columns = Columns(connection);
-        if (columns.Count == 0)
-        {
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
-            columns = Columns(connection);
-        }
+        // A fresh file: the writer makes the table with the first change (no write at start-up).
+        if (columns.Count == 0) return null;
         var hasBoth = columns.ContainsKey("key") && columns.ContainsKey("value");
         // The writes upsert on the key, so the key must be the table's whole primary key.
         var shaped = hasBoth && columns.Count == 2 && columns["key"] == 1 && columns["value"] == 0;

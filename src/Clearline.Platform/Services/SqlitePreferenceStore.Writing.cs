@@ -11,6 +11,8 @@ public sealed partial class SqlitePreferenceStore
     // errno of a full disk, as .NET reports it in an IOException on Unix.
     private const int NoSpace = 28;
 
+    private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)";
+
     private readonly object _gate = new();
     // Handed over and not yet taken by the writer, merged in order.
     private PreferenceChanges _queue = new();
@@ -138,6 +140,7 @@ public sealed partial class SqlitePreferenceStore
         try
         {
             using var transaction = connection.BeginTransaction(deferred: false);
+            Execute(connection, CreateTable);
             if (batch.ClearsAll) Execute(connection, "DELETE FROM prefs");
             using var upsert = connection.CreateCommand();
             upsert.CommandText = "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
