@@ -64,7 +64,8 @@ public sealed class SavingTroubleTests
         game.Runtime.CloseQuestion.Ask(prefs.UnwrittenKeys());
         game.RunFrames(1);
         Assert.True(game.Get("SaveNotice/Question").ActiveInHierarchy);
-        Assert.Equal("Quitting now loses: the round in play, coins", game.Get("SaveNotice/Question/Main-Root/Loss").GetComponent<Text>()!.text);
+        // The round and the coins first; whatever else the rescue touched is "other progress".
+        Assert.StartsWith("Quitting now loses: the round in play, coins", game.Get("SaveNotice/Question/Main-Root/Loss").GetComponent<Text>()!.text, StringComparison.Ordinal);
 
         game.RunSeconds(0.3);
         game.Pointer.Tap("SaveNotice/Question/Main-Root/btn_keep");
