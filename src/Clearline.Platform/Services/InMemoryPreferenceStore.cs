@@ -17,6 +17,9 @@ public sealed class InMemoryPreferenceStore : BufferedPreferenceStore
 
     public IReadOnlyList<PreferenceChanges> Transactions => _transactions;
 
+    /// <summary>Drops the list of committed transactions (a long run that never reads it keeps it small).</summary>
+    public void ForgetTransactions() => _transactions.Clear();
+
     /// <summary>The values as the game sees them, written or not.</summary>
     public IReadOnlyDictionary<string, string> Values => View;
 
