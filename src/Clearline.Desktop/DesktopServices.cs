@@ -21,6 +21,7 @@ public static class DesktopServices
             new SystemDeviceLanguage(SystemLocale.Read()))
         {
             Notices = Console.Error,
+            Clipboard = new RaylibClipboard(),
         };
 
     // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.

@@ -121,6 +121,15 @@ public sealed class SoakBot
                 Press(_random.Next(2) == 0 ? "GameOver/Main-Root/btn_restart" : "GameOver/Main-Root/btn_home");
                 Frames(10);
                 return false;
+            case "DailyResult":
+                Press(_random.Next(3) switch
+                {
+                    0 => "DailyResult/Main-Root/btn_copy",
+                    1 => "DailyResult/Main-Root/btn_calendar",
+                    _ => "DailyResult/Main-Root/btn_home",
+                });
+                Frames(10);
+                return false;
             case "Pause":
                 Press(_random.Next(6) switch
                 {

@@ -28,6 +28,7 @@ public static class IconPainter
         ("icon_check", Check),
         ("icon_fullscreen", Fullscreen),
         ("icon_stats", Stats),
+        ("icon_calendar", Calendar),
     ];
 
     public static void Paint(SKCanvas canvas, SKRect r, Func<SKPath> shape)
@@ -184,6 +185,22 @@ public static class IconPainter
 
         b.AddRoundRect(new SKRoundRect(new SKRect(10, 78, 86, 86), 4, 4), SKPathDirection.Clockwise);
     });
+
+    /// <summary>A page of a wall calendar: two rings on top, a header band, and a grid of days.</summary>
+    public static SKPath Calendar()
+    {
+        using var page = Gfx.RoundRectPath(new SKRect(12, 18, 84, 86), 10);
+        using var window = Gfx.RoundRectPath(new SKRect(21, 38, 75, 77), 4);
+        using var frame = Gfx.Difference(page, window);
+        using var rings = Gfx.Union(Gfx.RoundRectPath(new SKRect(28, 8, 38, 28), 5), Gfx.RoundRectPath(new SKRect(58, 8, 68, 28), 5));
+        using var days = Gfx.Build(b =>
+        {
+            foreach (var y in new[] { 44f, 60f })
+                foreach (var x in new[] { 26f, 42f, 58f })
+                    b.AddRoundRect(new SKRoundRect(new SKRect(x, y, x + 12, y + 11), 3, 3), SKPathDirection.Clockwise);
+        });
+        return Gfx.Union(frame, rings, days);
+    }
 
     public static SKPath Modes() => Gfx.Build(b =>
     {

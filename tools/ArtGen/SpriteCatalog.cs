@@ -60,6 +60,12 @@ public static class SpriteCatalog
         list.Add(new Sprite("coin_small", 48, 48, ItemPainter.Coin));
         list.Add(new Sprite("star", 128, 128, ItemPainter.Star));
         list.Add(new Sprite("cup", 256, 256, TrophyPainter.Paint));
+        foreach (var (name, light, face, deep) in MedalPainter.All)
+        {
+            list.Add(new Sprite(name, 128, 128, (c, r) => MedalPainter.Paint(c, r, light, face, deep)));
+        }
+
+        list.Add(new Sprite("medal_none", 128, 128, MedalPainter.Empty));
         var tip = HandPainter.Fingertip(new SKRect(0, 0, 128, 128));
         list.Add(new Sprite("hand", 128, 128, HandPainter.Paint, Hotspot: new SKPointI((int)MathF.Round(tip.X), (int)MathF.Round(tip.Y))));
         list.Add(new Sprite("spark", 32, 32, ItemPainter.Spark));

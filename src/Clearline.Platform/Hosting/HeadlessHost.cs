@@ -28,6 +28,8 @@ public sealed class HeadlessHost
         var services = new RuntimeServices(resources ?? FileResources.BesideProgram(), Prefs, Effects, Music, ads ?? Ads, Analytics, Pages, DeviceLanguage)
         {
             Notices = Notices,
+            Time = WallClock,
+            Clipboard = Clipboard,
         };
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
@@ -47,6 +49,9 @@ public sealed class HeadlessHost
     /// <summary>The notices the game wrote (what the desktop prints on the terminal).</summary>
     public StringWriter Notices { get; } = new();
     public KeyboardSimulator Keys { get; }
+    /// <summary>The wall clock the game sees: noon UTC on Christmas Day 2026 until a test sets it.</summary>
+    public SettableTime WallClock { get; } = new(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero));
+    public RecordingClipboard Clipboard { get; } = new();
 
     public double Time => Runtime.Clock.Time;
 

@@ -94,6 +94,11 @@ public sealed class Runtime
     public IExternalPages Pages => Services.Pages;
     public IDeviceLanguage DeviceLanguage => Services.DeviceLanguage;
     public TextWriter Notices => Services.Notices;
+    public TimeProvider Time => Services.Time;
+    public IClipboard Clipboard => Services.Clipboard;
+
+    /// <summary>The player's local calendar date now.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(Time.GetLocalNow().DateTime);
 
     public int TargetFrameRate { get; set; } = 60;
 

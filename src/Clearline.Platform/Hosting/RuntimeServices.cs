@@ -16,4 +16,9 @@ public sealed record RuntimeServices(
 {
     /// <summary>Where one-line notices go (stored data set aside and why): the terminal on the desktop.</summary>
     public TextWriter Notices { get; init; } = TextWriter.Null;
+
+    /// <summary>The wall clock: only the calendar date of the daily puzzle reads it, never the frame.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    public IClipboard Clipboard { get; init; } = new Services.Fakes.RecordingClipboard();
 }

@@ -7,4 +7,5 @@ public enum GameModeType
     BLAST = 3,
     ADVANCE = 4,
     CHALLENGE = 5,
+    DAILY = 6,
 }

@@ -59,14 +59,17 @@ public sealed partial class GamePlay
         using var roundEnd = CryptoPrefs.BeginAction();
         // A finished round must not come back: the snapshot of its last drop goes with it.
         GameProgressManager.Instance.ClearProgress();
-        var gameOver = StackManager.Instance.SpawnUIScreen("GameOver", true)?.GetComponent<GameOver>();
+        var rules = ModeRules.Current;
+        var endScreen = StackManager.Instance.SpawnUIScreen(rules.EndScreen, true);
         var score = ScoreManager.Instance.GetScore();
-        statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
-        var reward = CoinReward(score, GameManager.Instance.DoubleForVideo);
+        // A practice round records nothing: no statistics, no coins.
+        if (rules.Records) statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
+        var reward = rules.Records ? CoinReward(score, GameManager.Instance.DoubleForVideo) : 0;
         GameManager.Instance.DoubleForVideo = false;
         // The wait runs on game time: the round's own clock stands still under the end screen.
         if (score <= 3000) AdManager.Instance.StartCoroutine(ShowAds());
-        gameOver?.CalScoreAndCoin(score, reward);
+        endScreen?.GetComponent<GameOver>()?.CalScoreAndCoin(score, reward);
+        endScreen?.GetComponent<daily.DailyResult>()?.Show(score, statistics?.Tally.Lines ?? 0, reward);
     }
 
     /// <summary>One coin per whole 200 points (at least one), twice that after the double-coins video.</summary>

@@ -35,6 +35,10 @@ public sealed record ModeRules(
             CryptoData.GetAdvanceHelpShown, () => CryptoData.SetAdvanceHelpShown(true), CryptoData.GetAdvanceMode, () => CryptoData.SetAdvanceMode(true)),
         new(GameModeType.CHALLENGE, Countdown: true, Bombs: true, ExtraShapes: true, UnlockPrice: 1099, HelpScreen: null,
             () => true, () => { }, CryptoData.GetChallengeMode, () => CryptoData.SetChallengeMode(true)),
+        // The day's puzzle: CLASSIC's rules on a board and tray sequence made from the date, with no
+        // rescue so that every player's score compares; it ends on its own result card.
+        new(GameModeType.DAILY, Countdown: false, Bombs: false, ExtraShapes: false, UnlockPrice: 0, HelpScreen: null,
+            () => true, () => { }, () => true, () => { }) { MaxRescues = 0, Dated = true, EndScreen = "DailyResult" },
     ];
 
     /// <summary>Every mode, in the order of <see cref="GameModeType"/>.</summary>
@@ -53,6 +57,15 @@ public sealed record ModeRules(
 
     /// <summary>Rescues a round may take; 0 ends it at the first trigger.</summary>
     public int MaxRescues { get; init; } = 3;
+
+    /// <summary>The round is a date's puzzle: its board and trays come from the date, never from an ordinary seed.</summary>
+    public bool Dated { get; init; }
+
+    /// <summary>The window that opens when the round is over.</summary>
+    public string EndScreen { get; init; } = "GameOver";
+
+    /// <summary>The round's end pays coins and counts in the statistics (a practice round does neither).</summary>
+    public bool Records { get; init; } = true;
 
     public bool IsLocked => UnlockPrice > 0 && !StoredUnlock();
 

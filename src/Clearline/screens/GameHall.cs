@@ -5,7 +5,7 @@ using Clearline.monetisation;
 
 namespace Clearline.screens;
 
-/// <summary>The first screen: play, settings, shop, statistics, help, and the free-coins notice.</summary>
+/// <summary>The first screen: play, the daily puzzle, settings, shop, statistics, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
     protected override void AddHandlers(HandlerTable handlers)
@@ -13,6 +13,7 @@ public sealed class GameHall : UIScreen
         handlers
             .Click(nameof(HideNoticePanel), HideNoticePanel)
             .Click(nameof(Ok), Ok)
+            .Click(nameof(OnDailyBtnClick), OnDailyBtnClick)
             .Click(nameof(OnHelpBtnClick), OnHelpBtnClick)
             .Click(nameof(OnMoreGemBtnClick), OnMoreGemBtnClick)
             .Click(nameof(OnPlayBtnClick), OnPlayBtnClick)
@@ -46,6 +47,12 @@ public sealed class GameHall : UIScreen
     {
         if (!ButtonContract.Accept()) return;
         StackManager.Instance.SpawnUIScreen("Statistics", true);
+    }
+
+    public void OnDailyBtnClick()
+    {
+        if (!ButtonContract.Accept()) return;
+        StackManager.Instance.SpawnUIScreen("DailyCalendar", true);
     }
 
     public void OnHelpBtnClick()

@@ -25,6 +25,14 @@ public sealed class Pause : Component
     /// <summary>Set when the player leaves the round from here.</summary>
     public bool hasGameExit;
 
+    // A date's puzzle is played once: it has no fresh start, only the way back, the hall and the modes.
+    protected override void Awake()
+    {
+        if (!ModeRules.Current.Dated || Element.Find("Main-Root/btn_reset") is not { } reset) return;
+        if (reset.GetComponent<Button>() is { } button) button.interactable = false;
+        reset.Alpha = 0.45f;
+    }
+
     public void OnCloseBtnClick()
     {
         if (!ButtonContract.Accept()) return;
@@ -44,7 +52,7 @@ public sealed class Pause : Component
 
     public void OnResetBtnClick()
     {
-        if (!ButtonContract.Accept()) return;
+        if (ModeRules.Current.Dated || !ButtonContract.Accept()) return;
         hasGameExit = true;
         // The round is saved after every drop; a restart asks for a fresh board, not that save back.
         if (GameProgressManager.HasInstance) GameProgressManager.Instance.ClearProgress();

@@ -64,7 +64,7 @@ public sealed class StackManager : Singleton<StackManager>
                 GamePlay.Instance.OnRescueDiscarded();
                 return;
             }
-            if (top.Name == "GameOver")
+            if (IsRoundEnd(top.Name))
             {
                 CloseGameplay();
                 return;
@@ -128,6 +128,8 @@ public sealed class StackManager : Singleton<StackManager>
     internal void LoadGamePlay()
     {
         if (ModeRules.Current.IsLocked) GameManager.gameMode = GameModeType.CLASSIC;
+        // A date's puzzle is never played from an ordinary seed, however its round was asked for.
+        if (GameManager.roundSetup is null && ModeRules.Current.Dated) GameManager.roundSetup = daily.DailyManager.Instance.SetupForAnyStart();
         SpawnUIScreen("GamePlay", true);
     }
 
@@ -165,6 +167,9 @@ public sealed class StackManager : Singleton<StackManager>
         if (PeekWindow() is { } top) RemoveTop(top);
         while (PopWindow() is { } under) Runtime.Destroy(under);
     }
+
+    /// <summary>The windows that close a round: the end screen and the daily result card.</summary>
+    public static bool IsRoundEnd(string name) => name is "GameOver" or "DailyResult";
 
     private static bool IsBottom(UIElement window) => window.Name is "GamePlay" or "GameHall";
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
 using Clearline.Platform.Tweens;
+using Clearline.daily;
 using Clearline.localisation;
 using Clearline.round;
 using Clearline.screens;
@@ -11,7 +12,7 @@ using Clearline.storage;
 namespace Clearline.stats;
 
 /// <summary>
-/// The statistics screen: a tab per mode, the mode's seven numbers and a chart of its last 20 scores.
+/// The statistics screen: a tab per mode and one for the daily puzzle, seven numbers and a chart of the last 20 scores.
 /// It opens on the mode last played.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
@@ -25,6 +26,7 @@ public sealed class Statistics : Component
             .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
             .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
             .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
+            .Click(nameof(OnDailyBtnClick), OnDailyBtnClick)
             .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
     }
 
@@ -41,7 +43,15 @@ public sealed class Statistics : Component
     private static readonly (GameModeType Mode, string Tab)[] Modes =
     [
         (GameModeType.CLASSIC, "Classic"), (GameModeType.TIMED, "Timed"), (GameModeType.BLAST, "Blast"),
-        (GameModeType.ADVANCE, "Advance"), (GameModeType.CHALLENGE, "Challenge"),
+        (GameModeType.ADVANCE, "Advance"), (GameModeType.CHALLENGE, "Challenge"), (GameModeType.DAILY, "Daily"),
+    ];
+
+    // The daily tab tells days, streaks and medals where the others tell rounds, the best drop and rescues.
+    private static readonly (string Row, string ModeTag, string DailyTag)[] Relabelled =
+    [
+        ("Rounds", "txt-stats-rounds", "txt-stats-days"),
+        ("BestDrop", "txt-stats-bestdrop", "txt-daily-beststreak"),
+        ("Rescues", "txt-stats-rescues", "txt-stats-medals"),
     ];
 
     private readonly UIElement[] _bars = new UIElement[ModeStatistics.Kept];
@@ -80,6 +90,12 @@ public sealed class Statistics : Component
         SetValue("BestDrop", Number(stats.BestDrop));
         SetValue("Rescues", Number(stats.Rescues));
         SetValue("Time", Duration(stats.Seconds));
+        var dated = ModeRules.Of(mode).Dated;
+        foreach (var (row, modeTag, dailyTag) in Relabelled)
+            rows?.Find(row + "/Label")?.SetTag(dated ? dailyTag : modeTag);
+        rows?.Find("Rescues/Value")?.SetActive(!dated);
+        rows?.Find("Medals")?.SetActive(dated);
+        if (dated) ShowDaily();
         foreach (var (m, tab) in Modes)
         {
             var button = tabs?.Find(tab);
@@ -90,6 +106,23 @@ public sealed class Statistics : Component
             button.Scale = new Vector2(selected ? 1.08f : 0.92f);
         }
         ShowChart(stats.LastScores);
+    }
+
+    private void ShowDaily()
+    {
+        var book = DailyManager.Instance.Book;
+        SetValue("Rounds", Number(book.Records.Count));
+        SetValue("Best", Number(book.BestScore));
+        SetValue("BestDrop", Number(book.BestStreak));
+        SetCount("Medals/GoldCount", book.Count(Medal.GOLD));
+        SetCount("Medals/SilverCount", book.Count(Medal.SILVER));
+        SetCount("Medals/BronzeCount", book.Count(Medal.BRONZE));
+    }
+
+    private void SetCount(string path, int value)
+    {
+        var text = rows?.Find(path)?.GetComponent<Text>();
+        if (text is not null) text.text = Number(value);
     }
 
     private void ShowChart(IReadOnlyList<int> scores)
@@ -143,6 +176,8 @@ public sealed class Statistics : Component
     public void OnAdvanceBtnClick() => Tab(GameModeType.ADVANCE);
 
     public void OnChallengeBtnClick() => Tab(GameModeType.CHALLENGE);
+
+    public void OnDailyBtnClick() => Tab(GameModeType.DAILY);
 
     private void Tab(GameModeType mode)
     {

@@ -143,4 +143,16 @@ public static class CryptoData
     public static void SetRoundTally(string s) => CryptoPrefs.SetString("RoundTally" + GameManager.gameMode, s);
 
     public static string GetRoundTally() => CryptoPrefs.GetString("RoundTally" + GameManager.gameMode, "");
+
+    // The daily puzzle: every finished day in one text, and the daily round in progress beside its snapshot.
+
+    public static void SetDailyBook(string s) => CryptoPrefs.SetString("DailyBook", s);
+
+    public static string GetDailyBook() => CryptoPrefs.GetString("DailyBook", "");
+
+    public static void SetDailyRound(string s) => CryptoPrefs.SetString("DailyRound", s);
+
+    public static string GetDailyRound() => CryptoPrefs.GetString("DailyRound", "");
+
+    public static void DeleteDailyRound() => CryptoPrefs.DeleteKey("DailyRound");
 }

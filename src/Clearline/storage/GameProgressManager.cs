@@ -79,7 +79,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         var stack = StackManager.Instance.WindowStack;
         if (!stack.Contains(Element)) return false;
         foreach (var window in stack)
-            if (window.Name is "GameOver") return false;
+            if (StackManager.IsRoundEnd(window.Name)) return false;
         return true;
     }
 

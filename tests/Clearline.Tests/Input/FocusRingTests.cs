@@ -68,7 +68,7 @@ public class FocusRingTests
     public static TheoryData<string, string[]> Orders => new()
     {
         // Rows from the top, left to right; the ring starts on the first button that is not the window's back button.
-        { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help"] },
+        { "GameHall", ["btn_icon", "btn_plus", "btn_freecoins", "btn_play", "btn_setting", "btn_shop", "btn_stats", "btn_help", "btn_daily"] },
         { "Notice", ["btn_ok", "btn_later", "btn_close"] },
         { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
         { "Setting", ["btn_music", "slider_music", "btn_sound", "slider_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page

@@ -29,18 +29,24 @@ public class HelpScreenTests
         Assert.Equal(1f, modes.Alpha);
         Assert.True(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
 
-        // The last page, the keyboard's: no arrow further on.
+        // Then the daily puzzle, and last the keyboard's page: no arrow further on.
+        var daily = game.Get("Help/Main-Root/Pages/Daily");
+        game.Pointer.Tap("Help/Main-Root/Footer/btn_next");
+        game.RunSeconds(0.3);
+        Assert.True(daily.ActiveSelf);
         var keys = game.Get("Help/Main-Root/Pages/Keys");
         game.Pointer.Tap("Help/Main-Root/Footer/btn_next");
         game.RunSeconds(0.3);
         Assert.False(modes.ActiveSelf);
+        Assert.False(daily.ActiveSelf);
         Assert.True(keys.ActiveSelf);
         Assert.False(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
 
-        game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
-        game.RunSeconds(0.3);
-        game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
-        game.RunSeconds(0.3);
+        for (var page = 0; page < 3; page++)
+        {
+            game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
+            game.RunSeconds(0.3);
+        }
         Assert.True(rules.ActiveSelf);
         Assert.False(modes.ActiveSelf);
         Assert.False(keys.ActiveSelf);

@@ -16,7 +16,7 @@ public sealed class SoakSliceTests
         bot.Run(moves); // throws SoakFault, naming the move and the broken invariant
 
         var t = bot.Tally;
-        Assert.Equal(5, t.RoundsByMode.Count);
+        Assert.Equal(Enum.GetValues<Clearline.round.GameModeType>().Length, t.RoundsByMode.Count);
         Assert.All(new[] { t.Pauses, t.Ends, t.RescuesByCoins, t.RescuesByVideo, t.RescuesDeclined }, n => Assert.True(n > 0, t.ToString()));
         Assert.True(t.SnapshotChecks > moves / 3, t.ToString());
     }
