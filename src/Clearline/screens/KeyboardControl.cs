@@ -7,15 +7,18 @@ namespace Clearline.screens;
 /// The keyboard as a second path to the pointer's actions. Esc and Backspace press the top
 /// window's back button, Tab and the arrows move the focus ring, Enter and Space press the focused
 /// button; during a round the keyboard play of <see cref="round.KeyboardPlay"/> comes first.
-/// A press that would act while the input lock is held is not lost: the latest one waits and acts
-/// the frame the lock ends. It is dropped if it waited longer than half a second or an ad opened.
+/// A press that would act while the input lock is held is not lost: it waits and acts the frame the
+/// lock ends, and every press after it waits behind it, so presses act in the order they came. A
+/// press that waited at the head of the line longer than half a second is dropped, and the whole
+/// line when an ad opens. Moving the focus ring or a held shape needs no lock and acts at once
+/// while nothing waits.
 /// </summary>
 public sealed class KeyboardControl : Singleton<KeyboardControl>
 {
     /// <summary>Longest wait, in real seconds, of a press held back by the input lock.</summary>
     public const float MaxWait = 0.5f;
 
-    private KeyPress? _waiting;
+    private readonly Queue<KeyPress> _waiting = new();
     private float _waited;
 
     protected override void Awake()
@@ -31,32 +34,51 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
     }
 
     /// <summary>True while a press waits for the input lock to end.</summary>
-    public bool IsWaiting => _waiting is not null;
+    public bool IsWaiting => _waiting.Count > 0;
 
     public void OnKey(KeyPress key)
     {
-        if (round.KeyboardPlay.TryHandleHeld(key)) return;
-        if (Acts(key) && !InputManager.isTouchAvailable)
+        if (_waiting.Count > 0)
         {
-            _waiting = key;
-            _waited = 0;
+            _waiting.Enqueue(key);
             return;
         }
+        if (!TryAct(key))
+        {
+            _waiting.Enqueue(key);
+            _waited = 0;
+        }
+    }
+
+    // False when the press needs the input lock and the lock is held.
+    private bool TryAct(KeyPress key)
+    {
+        if (round.KeyboardPlay.TryHandleHeld(key)) return true;
+        if (Acts(key) && !InputManager.isTouchAvailable) return false;
         Handle(key);
+        return true;
     }
 
     protected override void Update()
     {
-        if (_waiting is not { } key) return;
-        _waited += Runtime.Clock.UnscaledDelta;
-        if (_waited > MaxWait || Runtime.Pointer.ModalRoot is { IsDestroyed: false })
+        if (_waiting.Count == 0) return;
+        if (Runtime.Pointer.ModalRoot is { IsDestroyed: false })
         {
-            _waiting = null;
+            _waiting.Clear();
             return;
         }
-        if (!InputManager.isTouchAvailable) return;
-        _waiting = null;
-        OnKey(key);
+        _waited += Runtime.Clock.UnscaledDelta;
+        if (_waited > MaxWait)
+        {
+            _waiting.Dequeue();
+            _waited = 0;
+        }
+        // As many as can act now, in order; one that takes the lock holds back those behind it.
+        while (_waiting.Count > 0 && TryAct(_waiting.Peek()))
+        {
+            _waiting.Dequeue();
+            _waited = 0;
+        }
     }
 
     // Keys that press something; moving the focus ring changes nothing and never waits.

@@ -20,9 +20,11 @@ public sealed class KeyboardWindowTests
 
     private static string[] Windows() => StackManager.Instance.WindowStack.Reverse().Select(w => w.Name).ToArray();
 
-    private static (DesktopApp App, string Window) Open()
+    private static (DesktopApp App, string Window) Open(bool realTime = false)
     {
-        var app = DesktopApp.Open(450, 800);
+        var app = realTime
+            ? DesktopApp.Open(new DesktopAppOptions { Width = 450, Height = 800, Prefs = new Platform.Services.InMemoryPreferenceStore(), RealTime = true })
+            : DesktopApp.Open(450, 800);
         app.RunFrames(2);
         var ids = XDo.Run("search", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
         var window = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
@@ -107,6 +109,30 @@ public sealed class KeyboardWindowTests
         var filled = GamePlay.Instance.EmptyBlockList.Where(c => c.isFilled).Select(c => (c.rowID, c.columnID)).Order().ToArray();
         Assert.Equal([(2, 0), (2, 1), (2, 2), (5, 5), (5, 6), (6, 5), (6, 6)], filled);
         Assert.Equal(70, ScoreManager.Instance.GetScore());
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Five_arrow_presses_sent_at_once_move_a_held_shape_five_cells(bool realTime)
+    {
+        var (app, window) = Open(realTime);
+        using var _ = app;
+        Click(app, "GameHall/Main-Root/btn_play");
+        Click(app, "GameMode/Main-Root/Modes/Classic");
+        RunUntil(app, () => GamePlay.HasInstance && GameShapeBlockGenerator.Instance.ShapeBlockParentTra.All(s => GameShapeBlockGenerator.ShapeIn(s) is not null), "filled the tray");
+        var tray = GameShapeBlockGenerator.Instance;
+        foreach (var slot in tray.ShapeBlockParentTra)
+            if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) app.Runtime.Destroy(old);
+        app.RunFrames(1);
+        tray.CreateShapeWithID(tray.ShapeBlockParentTra[0], 1); // a single cell, from the centre (4, 4)
+        app.RunFrames(30);
+
+        Keys(app, window, "1");
+        Assert.True(GamePlay.Instance.IsHeldByKeys);
+        // One burst, xdotool's 12 ms apart: faster than a frame, as a quick player or a key macro sends them.
+        XDo.Run("windowfocus", "--sync", window, "key", "Left", "Left", "Left", "Left", "Left");
+        RunUntil(app, () => GamePlay.Instance.IsHeldByKeys && GamePlay.Instance.GhostCell == (4, 0), $"moved the cell five to the left (it is at {GamePlay.Instance.GhostCell})");
     }
 
     [WindowFact]

@@ -153,15 +153,24 @@ public class BackKeyTests
         Assert.False(KeyboardControl.Instance.IsWaiting);
     }
 
-    [Fact]
-    public void Only_the_latest_waiting_press_acts_once()
+    /// <summary>Presses sent while the lock is held, and the windows once each has had its turn.</summary>
+    public static TheoryData<Key[], string[]> WaitingPresses => new()
+    {
+        { [Key.Escape], ["GamePlay"] },
+        { [Key.Escape, Key.Escape], ["GamePlay", "Pause"] },
+        { [Key.Escape, Key.Escape, Key.Escape], ["GamePlay"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaitingPresses))]
+    public void Every_press_held_back_by_the_lock_acts_in_its_turn(Key[] keys, string[] after)
     {
         var game = Round();
         game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/btn_pause");
-        game.Keys.Press(Key.Escape, Key.Escape, Key.Escape);
-        game.RunSeconds(1);
-        // One resume, not a resume, a pause and a resume.
-        Assert.Equal(["GamePlay"], Names());
+        foreach (var key in keys) game.Runtime.Keys.Enqueue(new KeyPress(key)); // all in one frame
+        game.RunSeconds(0.3 * keys.Length + 0.3);
+        Assert.Equal(after, Names());
+        Assert.False(KeyboardControl.Instance.IsWaiting);
     }
 
     [Fact]

@@ -141,4 +141,26 @@ public class KeyboardPlayTests
         round.Game.Keys.Press(Key.One);
         Assert.False(round.Play.IsHeldByKeys);
     }
+
+    /// <summary>Keys that all arrive in one frame (a quick burst between two frames), and where the line's box ends up.</summary>
+    public static TheoryData<string, bool, Key[], (int, int)> Bursts => new()
+    {
+        { "five arrows with the line in hand", false, [Key.One, Key.Right, Key.Right, Key.Right, Key.Right, Key.Right], (4, 7) },
+        { "moves under the input lock", true, [Key.Left, Key.Left, Key.Up], (3, 1) },
+        { "a pick held back by the lock, and the moves behind it", true, [Key.Two, Key.One, Key.Down, Key.Down], (6, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bursts))]
+    public void Every_key_of_a_burst_counts_in_the_order_it_came(string what, bool locked, Key[] keys, (int, int) ghost)
+    {
+        var round = Round(Line3, Square2, Single);
+        if (keys[0] is not (Key.One or Key.Two)) round.Game.Keys.Press(Key.One);
+        if (locked) screens.InputManager.Instance.DisableTouchForDelay(0.25f);
+        foreach (var key in keys) round.Game.Runtime.Keys.Enqueue(new KeyPress(key));
+        round.Game.RunSeconds(0.6);
+        Assert.True(round.Play.IsHeldByKeys, what);
+        Assert.Equal(3, round.Play.CurrentShapeCellCount);
+        Assert.Equal(ghost, round.Play.GhostCell);
+    }
 }
