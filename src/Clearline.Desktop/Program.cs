@@ -110,7 +110,9 @@ public static class Program
         }
         catch (WindowUnavailableException e)
         {
+            // The display answered the checks above, so it can show the message box too (on Windows the only sign).
             Console.Error.WriteLine(e.Message);
+            NativeNotice.Show("Clearline cannot start", e.Message, Environment.GetEnvironmentVariable);
             return 1;
         }
     }
