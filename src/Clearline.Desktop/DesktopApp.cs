@@ -82,6 +82,9 @@ public sealed class DesktopApp : IDisposable
     public GameHost Host { get; }
     public Runtime Runtime => Host.Runtime;
     public bool AudioReady => _audio.IsReady;
+
+    /// <summary>The sound device and its two players.</summary>
+    public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
     /// <summary>The window's drawing area in pixels: on a display scaled to 200 %, twice its size in raylib's units.</summary>
     public int Width => ScreenUnits.PixelWidth;

@@ -15,9 +15,9 @@ public class ColourBlindThemeTests
         return new SpriteRenderer().Render(sprite with { Density = 1 });
     }
 
-    // A slot of the game for each of the seven colours.
+    // Every shape colour of the game, with what it becomes.
     private static IEnumerable<(ColourBlindPalette.Entry Tone, string Slot)> Tones() =>
-        ColourBlindPalette.Tones.Select(t => (t, ThemeStyle.Slots.First(s => ColourBlindPalette.For(s) == t)));
+        ThemeStyle.Slots.Select(s => (ColourBlindPalette.For(s), s));
 
     /// <summary>The glyph's pixels: those inside the tile's frame whose brightness stands apart from the tile's own colour (a contrast above 2:1).</summary>
     private static bool[] GlyphMask(SKBitmap tile, ColourVision.Deficiency eye, SKColor face)
@@ -31,11 +31,12 @@ public class ColourBlindThemeTests
     }
 
     [Fact]
-    public void Each_of_the_seven_colours_has_a_glyph_of_its_own_and_every_shape_colour_maps_to_one()
+    public void Every_shape_colour_has_a_mark_of_its_own_in_one_of_the_seven_tones()
     {
         Assert.Equal(7, ColourBlindPalette.Tones.Count);
-        Assert.Equal(7, ColourBlindPalette.Tones.Select(t => t.Glyph).Distinct().Count());
-        Assert.All(ThemeStyle.Slots, s => Assert.Contains(ColourBlindPalette.For(s), ColourBlindPalette.Tones));
+        var slots = ThemeStyle.Slots.ToList();
+        Assert.Equal(slots.Count, slots.Select(s => ColourBlindPalette.For(s).Glyph).Distinct().Count());
+        Assert.All(slots, s => Assert.Contains(ColourBlindPalette.For(s).Colour, ColourBlindPalette.Tones));
     }
 
     [Theory]
@@ -52,7 +53,7 @@ public class ColourBlindThemeTests
             using var bitmap = Tile(slot);
             var mask = GlyphMask(bitmap, eye, tone.Colour);
             Assert.True(mask.Count(m => m) > mask.Length / 12, $"{tone.Tone} under {eye}: the glyph hardly shows");
-            masks.Add((tone.Tone, mask));
+            masks.Add((slot, mask));
         }
 
         // Two colours may look alike to this eye; their marks never do: at least a quarter of the marked pixels differ.

@@ -3,42 +3,43 @@ using SkiaSharp;
 namespace Clearline.Tools.ArtGen;
 
 /// <summary>
-/// The colour-blind theme: seven colours that stay apart for most forms of colour blindness (the
-/// Okabe–Ito set), each carrying its own glyph, so two shapes never differ by hue alone.
+/// The colour-blind theme: the game's twelve shape colours drawn in the seven colours that stay
+/// apart for most forms of colour blindness (the Okabe–Ito set), each shape colour with a mark of
+/// its own, so two shapes never differ by hue alone and two that share a tone still differ by mark.
 /// </summary>
 public static class ColourBlindPalette
 {
     public sealed record Entry(string Tone, SKColor Colour, Glyph Glyph);
 
-    public static IReadOnlyList<Entry> Tones { get; } =
-    [
-        new("vermillion", new SKColor(0xD5, 0x5E, 0x00), Glyph.Cross),
-        new("orange", new SKColor(0xE6, 0x9F, 0x00), Glyph.Ring),
-        new("yellow", new SKColor(0xF0, 0xE4, 0x42), Glyph.Dots),
-        new("bluishgreen", new SKColor(0x00, 0x9E, 0x73), Glyph.Stripes),
-        new("skyblue", new SKColor(0x56, 0xB4, 0xE9), Glyph.Triangle),
-        new("blue", new SKColor(0x00, 0x72, 0xB2), Glyph.Diamond),
-        new("reddishpurple", new SKColor(0xCC, 0x79, 0xA7), Glyph.Bars),
-    ];
+    private static readonly SKColor Vermillion = new(0xD5, 0x5E, 0x00);
+    private static readonly SKColor Orange = new(0xE6, 0x9F, 0x00);
+    private static readonly SKColor Yellow = new(0xF0, 0xE4, 0x42);
+    private static readonly SKColor BluishGreen = new(0x00, 0x9E, 0x73);
+    private static readonly SKColor SkyBlue = new(0x56, 0xB4, 0xE9);
+    private static readonly SKColor Blue = new(0x00, 0x72, 0xB2);
+    private static readonly SKColor ReddishPurple = new(0xCC, 0x79, 0xA7);
 
-    /// <summary>Which of the seven each shape colour of the game becomes.</summary>
-    private static readonly Dictionary<string, string> BySlot = new()
+    /// <summary>What each shape colour of the game becomes: a tone and its own mark.</summary>
+    private static readonly Dictionary<string, Entry> BySlot = new()
     {
-        ["red"] = "vermillion",
-        ["orange"] = "orange",
-        ["yellow"] = "yellow",
-        ["lime"] = "yellow",
-        ["green"] = "bluishgreen",
-        ["teal"] = "bluishgreen",
-        ["cyan"] = "skyblue",
-        ["blue"] = "blue",
-        ["indigo"] = "blue",
-        ["purple"] = "reddishpurple",
-        ["pink"] = "reddishpurple",
-        ["magenta"] = "vermillion",
+        ["red"] = new("vermillion", Vermillion, Glyph.Cross),
+        ["magenta"] = new("vermillion", Vermillion, Glyph.Saltire),
+        ["orange"] = new("orange", Orange, Glyph.Ring),
+        ["yellow"] = new("yellow", Yellow, Glyph.Dots),
+        ["lime"] = new("yellow", Yellow, Glyph.Disc),
+        ["green"] = new("bluishgreen", BluishGreen, Glyph.Stripes),
+        ["teal"] = new("bluishgreen", BluishGreen, Glyph.Chevron),
+        ["cyan"] = new("skyblue", SkyBlue, Glyph.Triangle),
+        ["blue"] = new("blue", Blue, Glyph.Diamond),
+        ["indigo"] = new("blue", Blue, Glyph.Square),
+        ["purple"] = new("reddishpurple", ReddishPurple, Glyph.Bars),
+        ["pink"] = new("reddishpurple", ReddishPurple, Glyph.Columns),
     };
 
-    public static Entry For(string slot) => Tones.First(t => t.Tone == BySlot[slot]);
+    /// <summary>The seven tones, each once.</summary>
+    public static IReadOnlyList<SKColor> Tones { get; } = [Vermillion, Orange, Yellow, BluishGreen, SkyBlue, Blue, ReddishPurple];
+
+    public static Entry For(string slot) => BySlot[slot];
 
     private static readonly SKColor DarkInk = new(0x12, 0x14, 0x1C);
 

@@ -1,6 +1,6 @@
 namespace Clearline.Tools.ArtGen;
 
-/// <summary>The marks of the colour-blind theme; each colour has its own.</summary>
+/// <summary>The marks of the colour-blind theme; each shape colour has its own.</summary>
 public enum Glyph
 {
     Cross,
@@ -10,4 +10,9 @@ public enum Glyph
     Triangle,
     Diamond,
     Bars,
+    Saltire,
+    Disc,
+    Chevron,
+    Square,
+    Columns,
 }

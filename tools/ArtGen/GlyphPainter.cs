@@ -57,6 +57,30 @@ public static class GlyphPainter
                 }
 
                 break;
+            case Glyph.Saltire:
+                canvas.DrawLine(r.Left + 4, r.Top + 4, r.Right - 4, r.Bottom - 4, stroke);
+                canvas.DrawLine(r.Right - 4, r.Top + 4, r.Left + 4, r.Bottom - 4, stroke);
+                break;
+            case Glyph.Disc:
+                canvas.DrawCircle(cx, cy, h * 0.5f, fill);
+                break;
+            case Glyph.Chevron:
+                using (var chevron = Gfx.Build(b => b.AddPoly([new(r.Left + 3, cy - h * 0.55f), new(cx, cy + h * 0.45f), new(r.Right - 3, cy - h * 0.55f)], false)))
+                {
+                    canvas.DrawPath(chevron, stroke);
+                }
+
+                break;
+            case Glyph.Square:
+                canvas.DrawRect(SKRect.Inflate(r, -h * 0.3f, -h * 0.3f), stroke);
+                break;
+            case Glyph.Columns:
+                for (var k = -1; k <= 1; k++)
+                {
+                    canvas.DrawLine(cx + k * h * 0.62f, r.Top + 3, cx + k * h * 0.62f, r.Bottom - 3, stroke);
+                }
+
+                break;
         }
     }
 }

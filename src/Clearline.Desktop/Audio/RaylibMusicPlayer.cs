@@ -70,6 +70,18 @@ public sealed class RaylibMusicPlayer : IMusicPlayer, IDisposable
         if (_loaded) Raylib.StopMusicStream(_music);
     }
 
+    /// <summary>The track's length in seconds (0 before it is opened).</summary>
+    public float Length => _loaded ? Raylib.GetMusicTimeLength(_music) : 0f;
+
+    /// <summary>Where in the track the stream is, in seconds.</summary>
+    public float Position => _loaded ? Raylib.GetMusicTimePlayed(_music) : 0f;
+
+    /// <summary>Moves the stream to this point of the track (the sound test hears the loop's seam this way).</summary>
+    public void Seek(float seconds)
+    {
+        if (_loaded) Raylib.SeekMusicStream(_music, seconds);
+    }
+
     /// <summary>Feeds the stream; call once a frame.</summary>
     public void Update()
     {

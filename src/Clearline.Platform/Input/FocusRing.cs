@@ -60,7 +60,30 @@ public sealed class FocusRing
         else if (key.IsArrow) Towards(new Vector2(key.Step.X, key.Step.Y));
         else if (key.IsConfirm) Press();
         else return false;
+        if (Visible && _focused is not null) ScrollIntoView(_focused);
         return true;
+    }
+
+    /// <summary>A focused button in a scrolled list (the shop) is scrolled fully into its frame, ring and all.</summary>
+    private static void ScrollIntoView(Component c)
+    {
+        if (ListOf(c.Element) is not { } list) return;
+        var view = list.Element.WorldRect;
+        var r = c.Element.WorldRect;
+        var scale = MathF.Abs(list.Element.WorldScale.Y);
+        if (scale <= 0f) return;
+        const float margin = RingMargin + 3f;
+        var above = r.Y + r.Height + margin - (view.Y + view.Height);
+        var below = view.Y - (r.Y - margin);
+        if (above > 0f) list.ScrollTo(list.Offset - above / scale);
+        else if (below > 0f) list.ScrollTo(list.Offset + below / scale);
+    }
+
+    private static ScrollRect? ListOf(UIElement e)
+    {
+        for (var p = e.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<ScrollRect>() is { Enabled: true } list) return list;
+        return null;
     }
 
     /// <summary>The next button in reading order (wrapping); the first key only shows the ring.</summary>
@@ -127,6 +150,9 @@ public sealed class FocusRing
         var rect = c.Element.WorldRect;
         if (rect.Width <= 0.5f || rect.Height <= 0.5f) return false;
         if (ParentAlpha(c.Element) < MinAlpha) return false;
+        // A button scrolled out of its list's frame is reachable while the list is: focusing it scrolls it in.
+        if (ListOf(c.Element) is { } list && !list.Element.WorldRect.Contains(rect.Centre))
+            return _pointer.HitTest(list.Element.WorldRect.Centre)?.IsDescendantOf(list.Element) ?? false;
         return c is Slider ? _pointer.PressTargetAt(rect.Centre) == c : _pointer.ClickTargetAt(rect.Centre) == c;
     }
 
@@ -179,6 +205,12 @@ public sealed class FocusRing
         c.Rect = new RectF(r.X - RingMargin - grow, r.Y - RingMargin - grow, r.Width + 2 * (RingMargin + grow), r.Height + 2 * (RingMargin + grow));
         c.Colour = Colour.White;
         c.SliceScale = 0.5f;
+        // Inside a scrolled list the ring stays inside the list's frame, as the button does.
+        if (ListOf(_focused.Element) is { } scrolled)
+        {
+            c.Clipped = true;
+            c.ClipRect = scrolled.Element.WorldRect;
+        }
     }
 
     internal void Reset()
@@ -203,8 +235,11 @@ public sealed class FocusRing
 
     private Component Default(IReadOnlyList<Component> list)
     {
+        // A disabled button (a video already watched) is no first choice either.
         foreach (var b in list)
-            if (b is not Button { notDefaultFocus: true } && (AvoidByDefault is null || !AvoidByDefault(b))) return b;
+            if (b is not Button { notDefaultFocus: true } and not Button { interactable: false } && (AvoidByDefault is null || !AvoidByDefault(b))) return b;
+        foreach (var b in list)
+            if (b is not Button { interactable: false }) return b;
         return list[0];
     }
 
@@ -222,18 +257,30 @@ public sealed class FocusRing
         return a;
     }
 
-    /// <summary>Rows from the top (a button joins a row when its centre is within half the row's first height), left to right in each.</summary>
+    /// <summary>
+    /// Rows from the top (a button joins a row when its centre is within half the row's first height),
+    /// left to right in each. A button in a scrolled list counts where it is with the list at its top,
+    /// so scrolling to the focused one never changes the order.
+    /// </summary>
     internal static void SortReadingOrder(List<Component> buttons)
     {
-        buttons.Sort(static (a, b) => b.Element.WorldRect.Centre.Y.CompareTo(a.Element.WorldRect.Centre.Y));
+        buttons.Sort(static (a, b) => ReadingCentre(b).Y.CompareTo(ReadingCentre(a).Y));
         var start = 0;
         while (start < buttons.Count)
         {
             var first = buttons[start].Element.WorldRect;
+            var firstY = ReadingCentre(buttons[start]).Y;
             var end = start + 1;
-            while (end < buttons.Count && MathF.Abs(buttons[end].Element.WorldRect.Centre.Y - first.Centre.Y) <= first.Height / 2) end++;
+            while (end < buttons.Count && MathF.Abs(ReadingCentre(buttons[end]).Y - firstY) <= first.Height / 2) end++;
             buttons.Sort(start, end - start, Comparer<Component>.Create(static (a, b) => a.Element.WorldRect.Centre.X.CompareTo(b.Element.WorldRect.Centre.X)));
             start = end;
         }
+    }
+
+    private static Vector2 ReadingCentre(Component c)
+    {
+        var centre = c.Element.WorldRect.Centre;
+        if (ListOf(c.Element) is not { } list) return centre;
+        return centre - new Vector2(0, list.Offset * MathF.Abs(list.Element.WorldScale.Y));
     }
 }

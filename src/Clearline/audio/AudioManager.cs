@@ -11,6 +11,9 @@ namespace Clearline.audio;
 /// </summary>
 public sealed class AudioManager : Singleton<AudioManager>
 {
+    /// <summary>How a volume slider shows while its switch is off (it still moves).</summary>
+    public const float DimmedAlpha = 0.5f;
+
     /// <summary>The effects volume before the player has set one.</summary>
     public const float DefaultSoundVolume = 0.5f;
 

@@ -56,5 +56,7 @@ public sealed class AudioMusic : Component
     private void ShowPicture(bool on)
     {
         if (MusicImg is not null) MusicImg.sprite = on ? CurrentMusicOnSprite : CurrentMusicOffSprite;
+        // The volume still moves while switched off, dimmed so it reads as not playing.
+        if (musicslider is not null) musicslider.Element.Alpha = on ? 1f : AudioManager.DimmedAlpha;
     }
 }

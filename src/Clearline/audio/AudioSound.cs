@@ -56,5 +56,7 @@ public sealed class AudioSound : Component
     private void ShowPicture(bool on)
     {
         if (soundImg is not null) soundImg.sprite = on ? currentSoundOnSprite : currentSoundOffSprite;
+        // The volume still moves while switched off, dimmed so it reads as not playing.
+        if (soundslider is not null) soundslider.Element.Alpha = on ? 1f : AudioManager.DimmedAlpha;
     }
 }

@@ -6,7 +6,8 @@ namespace Clearline.localisation;
 
 /// <summary>
 /// One button of the language picker: the language's flag and own name, and the check mark while
-/// it is the language in use, which also brings the button to the top of the list.
+/// it is the language in use. The one in use when the picker opens is at the top; a pick moves the
+/// mark and leaves the list in its order, so the row under the pointer stays where it was.
 /// </summary>
 [ChildPath("txt_des")]
 [ChildPath("img_icon")]
@@ -43,19 +44,19 @@ public sealed class LanguageTemplate : Component
         if (DesTxt is not null) DesTxt.text = lang.LanguageName;
     }
 
-    protected override void Start() => Mark(LanguageManager.Instance.GetCurrentLanguageCode());
+    protected override void Start() => Mark(LanguageManager.Instance.GetCurrentLanguageCode(), toTop: true);
 
     protected override void OnEnable() => LanguageManager.OnLanguageChangedEvent += OnLanguageChangedEvent;
 
     protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChangedEvent;
 
-    public void OnLanguageChangedEvent(string langCode) => Mark(langCode);
+    public void OnLanguageChangedEvent(string langCode) => Mark(langCode, toTop: false);
 
-    // Exact comparison: a device code such as "GE" marks nothing until the player picks "ge".
-    private void Mark(string code)
+    // In any letter case: the language taken from the device ("GE") is the list's "ge" in use.
+    private void Mark(string code, bool toTop)
     {
-        var inUse = string.Equals(code, LanguageCode, StringComparison.Ordinal);
-        if (inUse) Element.SetSiblingIndex(0);
+        var inUse = string.Equals(code, LanguageCode, StringComparison.OrdinalIgnoreCase);
+        if (inUse && toTop) Element.SetSiblingIndex(0);
         CheckMarkImg?.Element.SetActive(inUse);
     }
 

@@ -46,6 +46,8 @@ public sealed class GameOver : Component
             goEffectPanel?.SetActive(true);
             Star?.SetActive(true);
         }
+        // A round that ends without a new best is heard too (the best's fanfare stands in for it).
+        else AudioManager.Instance.PlayGameOverSound();
         if (currentScoreTxt is not null) currentScoreTxt.text = score.ToString(CultureInfo.InvariantCulture);
         if (highScoreTxt is not null) highScoreTxt.text = CryptoData.GetGameBestScore(mode).ToString(CultureInfo.InvariantCulture);
         if (rewardCoinTxt is not null) rewardCoinTxt.text = coinReward.ToString(CultureInfo.InvariantCulture);

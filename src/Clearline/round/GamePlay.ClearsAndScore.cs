@@ -15,6 +15,8 @@ public sealed partial class GamePlay
     private static readonly Wait PraiseShown = Wait.Seconds(1f);
 
     private Sprite? dropSprite;
+    // Where the points of the drop float up from: the middle of the cells it filled (or cleared).
+    private System.Numerics.Vector2 pointsAt;
 
     public void CheckEmptyBlockBoardStatus()
     {
@@ -41,12 +43,13 @@ public sealed partial class GamePlay
         statistics?.OnDropChecked(lines);
         // The pieces that fly from the clearing cells are the dropped shape's.
         dropSprite = n > 0 ? placed[0].blockImage.sprite : null;
+        pointsAt = CentreOf(n > 0 ? placed : [.. breakingRows.SelectMany(r => r), .. breakingColumns.SelectMany(c => c)]);
         if (lines > 0)
             StartCoroutine(BreakAllCompletedLines(breakingRows, breakingColumns, n));
         else
         {
             GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
-            ScoreManager.Instance.AddScore(LineScore.Points(n, 0), true);
+            ScoreManager.Instance.AddScore(LineScore.Points(n, 0), true, pointsAt);
             if (!IsBombMode) OnDropPlayedOut();
         }
         if (IsBombMode)
@@ -55,6 +58,13 @@ public sealed partial class GamePlay
             bombPassMoves.Enqueue(move);
             After(0.5f, UpdateBlockCount);
         }
+    }
+
+    private static System.Numerics.Vector2 CentreOf(List<EmptyBlock> cells)
+    {
+        var sum = System.Numerics.Vector2.Zero;
+        foreach (var cell in cells) sum += cell.Element.WorldPosition;
+        return cells.Count > 0 ? sum / cells.Count : sum;
     }
 
     public List<EmptyBlock>? GetEntireRow(int rowID)
@@ -100,7 +110,7 @@ public sealed partial class GamePlay
                 3 => audio.lineClear3,
                 _ => audio.lineClear4,
             });
-            ScoreManager.Instance.AddScore(LineScore.Points(placingShapeBlockCount, TotalBreakingLines), true);
+            ScoreManager.Instance.AddScore(LineScore.Points(placingShapeBlockCount, TotalBreakingLines), true, pointsAt);
             switch (LineScore.PraiseFor(TotalBreakingLines))
             {
                 case Clearline.round.model.Praise.Good: StartCoroutine(SpawnGood()); break;

@@ -29,6 +29,9 @@ public sealed partial class GamePlay
     /// <summary>True while the held shape was picked by the keys.</summary>
     public bool IsHeldByKeys => currentShape is not null && currentShape == keyShape;
 
+    /// <summary>True while the held shape is being dragged by the pointer.</summary>
+    public bool IsHeldByPointer => currentShape is not null && currentShape != keyShape;
+
     /// <summary>The board cell under the top-left of the ghost's bounding box.</summary>
     public (int Row, int Column) GhostCell => (ghostRow, ghostColumn);
 

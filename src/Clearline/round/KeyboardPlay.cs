@@ -6,14 +6,21 @@ namespace Clearline.round;
 /// <summary>
 /// Routes the keys of keyboard play to the round while the round is in front (nothing over it but
 /// the basic help): 1, 2, 3 pick a tray shape; with a shape in hand the arrows and WASD move it a
-/// cell at a time, Enter or Space drop it and Esc puts it back.
+/// cell at a time, Enter or Space drop it and Esc puts it back (as it does a shape being dragged).
 /// </summary>
 public static class KeyboardPlay
 {
     /// <summary>Keys for a shape held by the keys; they act at once, as a drag goes on under the input lock.</summary>
     public static bool TryHandleHeld(KeyPress key)
     {
-        if (!RoundInFront(out var play) || !play.IsHeldByKeys) return false;
+        if (!RoundInFront(out var play)) return false;
+        // Esc with a shape in the pointer's hand puts it back too, and only that: the drag ends there.
+        if (key.IsBack && play.IsHeldByPointer)
+        {
+            play.ReturnHeldShape();
+            return true;
+        }
+        if (!play.IsHeldByKeys) return false;
         if (key.IsStep) play.MoveGhost(-key.Step.Y, key.Step.X);
         else if (key.IsConfirm) play.DropWithKeys();
         else if (key.IsBack) play.PutBackWithKeys();

@@ -29,13 +29,14 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         highScore.text = CryptoData.GetGameBestScore(GameManager.gameMode).ToString(CultureInfo.InvariantCulture);
     }
 
-    public void AddScore(int scoreToAdd, bool doAnimate)
+    /// <summary>Adds the points; animated, "+points" floats up from the given canvas point (where the drop landed, whatever the pointer does).</summary>
+    public void AddScore(int scoreToAdd, bool doAnimate, System.Numerics.Vector2 at = default)
     {
         var old = currentScore;
         currentScore = Saturating.Add(old, scoreToAdd);
         StartCoroutine(SetScore(old, currentScore, tick: doAnimate));
         if (!doAnimate) return;
-        scoreAnimator.WorldPosition = Runtime.ScreenToWorld(Runtime.Pointer.LastPosition);
+        scoreAnimator.WorldPosition = at;
         txtAnimatedText.text = "+" + scoreToAdd.ToString(CultureInfo.InvariantCulture);
         // Shown afresh each time, so its rise starts again at the new place.
         scoreAnimator.SetActive(false);

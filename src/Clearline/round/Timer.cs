@@ -29,19 +29,18 @@ public sealed class Timer : Component
 
     public void ElapseTimer()
     {
-        timeRemaining -= 0.1f;
+        // Rounded to the tenth, so sixty seconds of ticks end on exactly zero, not a hair above it.
+        timeRemaining = MathF.Max(0f, MathF.Round(timeRemaining - 0.1f, 1));
         SetTimeSlider(timeRemaining);
     }
 
     public void SetTimeSlider(float remaining)
     {
-        if (remaining <= 0f)
-        {
-            GamePlay.Instance.OnTimerCounterOver();
-            return;
-        }
+        remaining = MathF.Max(0f, remaining);
         if (progressImg is not null) progressImg.fillAmount = remaining / MaxTimeCounter;
         if (progressTxt is not null) progressTxt.text = ((int)MathF.Ceiling(remaining)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // The clock reads 0 (and the bar is empty) when the round hears time is up.
+        if (remaining <= 0f) GamePlay.Instance.OnTimerCounterOver();
     }
 
     public void AddSeconds(int secondsToAdd) => timeRemaining = Math.Clamp(timeRemaining + secondsToAdd, 0f, MaxTimeCounter);

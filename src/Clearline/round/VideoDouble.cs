@@ -18,6 +18,9 @@ public sealed class VideoDouble : Component
     /// <summary>Optional: the line that says whether this round's coins are already doubled.</summary>
     public Text? statusTxt;
 
+    /// <summary>Optional: the video button, shut once this round's coins are doubled (a second video would pay nothing).</summary>
+    public Button? videoBtn;
+
     private bool? _shownDoubled;
 
     protected override void OnEnable() => _shownDoubled = null;
@@ -26,9 +29,10 @@ public sealed class VideoDouble : Component
     protected override void Update()
     {
         var doubled = GameManager.Instance.DoubleForVideo;
-        if (statusTxt is null || _shownDoubled == doubled) return;
+        if (_shownDoubled == doubled) return;
         _shownDoubled = doubled;
-        statusTxt.SetLocalizedTextForTag(doubled ? "txt-double-done" : "txt-double-desc");
+        statusTxt?.SetLocalizedTextForTag(doubled ? "txt-double-done" : "txt-double-desc");
+        if (videoBtn is not null) videoBtn.interactable = !doubled;
     }
 
     public void OnCloseBtnClick()
@@ -39,7 +43,7 @@ public sealed class VideoDouble : Component
 
     public void OnVideoForDoubleBtnClick()
     {
-        if (!ButtonContract.Accept()) return;
+        if (GameManager.Instance.DoubleForVideo || !ButtonContract.Accept()) return;
         AdManager.Instance.CurrentRewardType = REWARD_TYPE.DOUBLE;
         AdManager.Instance.ShowRewardVideo(REWARD_TYPE.DOUBLE);
     }

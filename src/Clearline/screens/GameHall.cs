@@ -5,7 +5,7 @@ using Clearline.monetisation;
 
 namespace Clearline.screens;
 
-/// <summary>The first screen: play, the daily puzzle, settings, shop, statistics, help, and the free-coins notice.</summary>
+/// <summary>The first screen: play, continue a saved round, the daily puzzle, settings, shop, statistics, help, and the free-coins notice.</summary>
 public sealed class GameHall : UIScreen
 {
     protected override void AddHandlers(HandlerTable handlers)
@@ -17,6 +17,7 @@ public sealed class GameHall : UIScreen
             .Click(nameof(OnHelpBtnClick), OnHelpBtnClick)
             .Click(nameof(OnMoreGemBtnClick), OnMoreGemBtnClick)
             .Click(nameof(OnPlayBtnClick), OnPlayBtnClick)
+            .Click(nameof(OnContinueBtnClick), OnContinueBtnClick)
             .Click(nameof(OnSettingBtnClick), OnSettingBtnClick)
             .Click(nameof(OnShopBtnClick), OnShopBtnClick)
             .Click(nameof(OnStatsBtnClick), OnStatsBtnClick);
@@ -24,6 +25,16 @@ public sealed class GameHall : UIScreen
 
     /// <summary>The free-coins notice: hidden at scale 0, shown at scale 1.</summary>
     public UIElement? notice;
+
+    /// <summary>The Continue button's label: which saved round it resumes.</summary>
+    public SavedRoundLabel? savedRound;
+
+    /// <summary>Resumes the round saved last: its mode's round screen reads the snapshot back.</summary>
+    public void OnContinueBtnClick()
+    {
+        if (savedRound?.Offered is not { } mode || !ButtonContract.Accept()) return;
+        StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+    }
 
     public void OnPlayBtnClick()
     {

@@ -24,6 +24,8 @@ public sealed class NoticeUnlockMode : Component
 
     public Text? desTxt;
     public UIElement? hint;
+    /// <summary>Optional: the unlock button, dimmed beside the not-enough-coins hint until the coins are there.</summary>
+    public Button? yesBtn;
     /// <summary>The badge at the top of the notice, showing what is on offer.</summary>
     public Image? modeBadge;
     /// <summary>Badges by mode, CLASSIC first.</summary>
@@ -39,7 +41,26 @@ public sealed class NoticeUnlockMode : Component
 
     public IUnlockOffer CurrentOffer => offer ??= ModeOffer(mode);
 
-    protected override void Awake() => Offer(GameManager.gameMode);
+    protected override void Awake()
+    {
+        Offer(GameManager.gameMode);
+        // Pressed while dimmed, it says why again.
+        yesBtn?.onDisabledClick.AddListener(() =>
+        {
+            if (ButtonContract.Accept()) HintMove();
+        });
+    }
+
+    protected override void OnEnable() => CurrencyManager.OnCoinBalanceUpdated += ShowAffordable;
+
+    protected override void OnDisable() => CurrencyManager.OnCoinBalanceUpdated -= ShowAffordable;
+
+    // Once the hint has said "not enough", the button looks as it acts: dim until the wallet can pay.
+    private void ShowAffordable(int balance)
+    {
+        if (yesBtn is null || hint is null || !hint.ActiveSelf) return;
+        yesBtn.interactable = balance >= CurrentOffer.Price;
+    }
 
     /// <summary>Sets the mode on offer (the selector calls it right after making the notice).</summary>
     public void Offer(GameModeType offered)
@@ -83,6 +104,7 @@ public sealed class NoticeUnlockMode : Component
         if (hint is null) return;
         hint.SetActive(true);
         hint.GetComponent<Animator>()?.SetTrigger("hint");
+        ShowAffordable(CurrencyManager.Instance.GetCoinBalance());
     }
 
     /// <summary>The way out of a refusal: the coin video, as the hall's free-coins notice offers it.</summary>

@@ -71,7 +71,13 @@ public static class CryptoData
 
     // The snapshot always belongs to the mode being played.
 
-    public static void SetGameProgress(string s) => CryptoPrefs.SetString("GameProgress" + GameManager.gameMode, s);
+    public static void SetGameProgress(string s)
+    {
+        CryptoPrefs.SetString("GameProgress" + GameManager.gameMode, s);
+        // The hall's Continue offers the round saved last.
+        var mode = GameManager.gameMode.ToString();
+        if (CryptoPrefs.GetString(SavedRounds.LatestKey, "") != mode) CryptoPrefs.SetString(SavedRounds.LatestKey, mode);
+    }
 
     public static string GetGameProgress() => CryptoPrefs.GetString("GameProgress" + GameManager.gameMode, "");
 

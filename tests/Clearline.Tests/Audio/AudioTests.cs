@@ -81,4 +81,19 @@ public class AudioTests
         GameManager.Instance.ContinueGame();
         Assert.True(game.Music.IsPlaying);
     }
+
+    /// <summary>A round's end is heard: the fanfare on a new best, else the game-over sound, never both.</summary>
+    [Theory]
+    [InlineData(0, "best_score", "gameover")]
+    [InlineData(100000, "gameover", "best_score")]
+    public void A_rounds_end_plays_the_fanfare_on_a_new_best_and_the_game_over_sound_otherwise(int best, string heard, string notHeard)
+    {
+        var round = RoundGame.Start();
+        Clearline.storage.CryptoData.SetGameBestScore(GameModeType.CLASSIC, best);
+        round.Game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        GamePlay.Instance.OnRescueDiscarded();
+        round.Game.RunSeconds(1);
+        Assert.Equal(1, round.Game.Effects.Count(heard));
+        Assert.Equal(0, round.Game.Effects.Count(notHeard));
+    }
 }

@@ -72,8 +72,8 @@ public class FocusRingTests
         { "Notice", ["btn_ok", "btn_later", "btn_close"] },
         { "GameMode", ["Classic", "Timed", "Blast", "Advance", "Challenge", "btn_close"] },
         { "Setting", ["btn_music", "slider_music", "btn_sound", "slider_sound", "btn_fullscreen", "btn_autopause", "btn_colourblind", "btn_shake", "btn_language", "btn_close"] }, // no rate button: the build has no store page
-        // The cards scrolled out of the list's frame cannot be clicked, so the ring skips them too.
-        { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_close"] },
+        // The cards below the list's frame too: focusing one scrolls it in.
+        { "Shop", ["btn_classic", "btn_pastel", "btn_neon", "btn_wood", "btn_glass", "btn_contrast", "btn_colourblind", "btn_close"] },
         { "Help", ["btn_next", "btn_close"] },
         { "GamePlay", ["btn_icon", "btn_pause"] },
         { "Pause", ["btn_resume", "btn_reset", "btn_mode", "btn_hall", "btn_close"] },
@@ -106,6 +106,38 @@ public class FocusRingTests
         for (var i = 0; i < 10 && Focused(game) != from; i++) game.Keys.Press(Key.Tab);
         game.Keys.Press(arrow);
         Assert.Equal(to, Focused(game));
+    }
+
+    [Fact]
+    public void Tab_scrolls_each_shop_card_fully_into_the_list_and_the_ring_stays_inside_it()
+    {
+        var game = Opened("Shop");
+        var view = game.Get("Shop/Main-Root/Viewport").WorldRect;
+        game.Keys.Press(Key.Tab);
+        for (var i = 0; i < 7; i++)
+        {
+            game.RunFrames(1);
+            var card = game.Runtime.Focus.Focused!.Element;
+            var r = card.WorldRect;
+            Assert.True(r.Y >= view.Y && r.Y + r.Height <= view.Y + view.Height, $"{card.Name} at {r} is not inside the list's frame {view}");
+            var ring = game.Runtime.DrawList[game.Runtime.DrawList.Count - 1];
+            Assert.True(ring.Clipped && ring.ClipRect == view, $"the ring round {card.Name} is not clipped to the list");
+            game.Keys.Press(Key.Tab);
+        }
+        Assert.Equal("btn_close", Focused(game));
+    }
+
+    [Theory]
+    [InlineData(0, "btn_close")]     // nothing to press but the way out
+    [InlineData(500, "btn_coins")]
+    public void On_a_second_rescue_offer_the_ring_starts_on_a_button_that_works_not_the_spent_video(int coins, string first)
+    {
+        var round = RoundGame.Start(coins: coins);
+        GameManager.Instance.FreeRescue = false; // the round's video rescue was used
+        round.Game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        round.Game.Settle();
+        round.Game.Keys.Press(Key.Tab);
+        Assert.Equal(first, Focused(round.Game));
     }
 
     [Fact]

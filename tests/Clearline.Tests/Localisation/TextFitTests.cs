@@ -25,6 +25,8 @@ public sealed class TextFitTests(ITestOutputHelper output)
     [
         ("GameHall", _ => { }),
         ("GameMode", g => Spawn(g, "GameMode")),
+        ("GameHall with a saved round", g => SaveRounds(g)),
+        ("GameMode with saved rounds", g => { SaveRounds(g); Spawn(g, "GameMode"); }),
         ("Setting", g => Spawn(g, "Setting")),
         ("Language", g => Spawn(g, "Language")),
         ("Shop", g => Spawn(g, "Shop")),
@@ -107,6 +109,20 @@ public sealed class TextFitTests(ITestOutputHelper output)
     private static void HelpPage(HeadlessHost game, int page)
     {
         StackManager.Instance.SpawnUIScreen("Help", true)!.GetComponent<HelpPages>()!.ShowPage(page);
+    }
+
+    // A round of every mode saved with a six-figure score, then back to the hall.
+    private static void SaveRounds(HeadlessHost game)
+    {
+        foreach (var rules in ModeRules.All)
+        {
+            Round(game, rules.Mode);
+            Assert.True(GamePlay.HasInstance, $"no round of {rules.Mode}: {string.Join(",", RoundGame.Windows())}");
+            ScoreManager.Instance.AddScore(123456, false);
+            Clearline.storage.GameProgressManager.Instance.SaveGame();
+            StackManager.Instance.CloseGameplay();
+            game.RunSeconds(0.5);
+        }
     }
 
     private static void Round(HeadlessHost game, GameModeType mode)

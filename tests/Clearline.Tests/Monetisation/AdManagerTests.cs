@@ -100,13 +100,14 @@ public class AdManagerTests
         game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/Coin-Balance/btn_icon");
         game.RunFrames(2);
         Assert.Equal("DoubleVideo", RoundGame.Top());
-        for (var i = 0; i < 2; i++)
-        {
-            game.Settle();
-            game.Pointer.Tap("DoubleVideo/Main-Root/btn_video");
-            game.Ads.OpenVideo!.Finish();
-        }
+        game.Settle();
+        game.Pointer.Tap("DoubleVideo/Main-Root/btn_video");
+        game.Ads.OpenVideo!.Finish();
         Assert.True(GameManager.Instance.DoubleForVideo);
+        // A second video would pay nothing: none is offered.
+        game.Settle();
+        game.Pointer.Tap("DoubleVideo/Main-Root/btn_video");
+        Assert.Null(game.Ads.OpenVideo);
         Assert.Equal("DoubleVideo", RoundGame.Top());
         game.Settle();
         game.Pointer.Tap("DoubleVideo/Main-Root/btn_close");

@@ -42,7 +42,7 @@ public class ClearingAndScoringTests
         }
         round.Game.RunSeconds(1.1);
         Assert.All(praises, p => Assert.False(round.Game.Get("GamePlay/Main-Root/Praise/" + p).ActiveSelf));
-        Assert.Equal("+" + points, round.Game.Get("GamePlay/Main-Root/FloatingPoints/Label").GetComponent<Clearline.Platform.Scene.Text>()!.text);
+        Assert.Equal("+" + points, round.Game.Get("GamePlay/Main-Root/FloatingPoints/Label/Value").GetComponent<Clearline.Platform.Scene.Text>()!.text);
     }
 
     [Fact]

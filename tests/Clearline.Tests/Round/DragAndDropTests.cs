@@ -113,7 +113,7 @@ public class DragAndDropTests
         }
         Assert.Equal(["0", "4", "8", "12", "16", "20", "24", "28", "32", "36", "40"], shown);
         Assert.Equal(40, round.Score);
-        Assert.Equal("+40", round.Game.Get("GamePlay/Main-Root/FloatingPoints/Label").GetComponent<Clearline.Platform.Scene.Text>()!.text);
+        Assert.Equal("+40", round.Game.Get("GamePlay/Main-Root/FloatingPoints/Label/Value").GetComponent<Clearline.Platform.Scene.Text>()!.text);
     }
 
     [Fact]

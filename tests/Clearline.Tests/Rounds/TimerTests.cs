@@ -24,8 +24,9 @@ public class TimerTests
             if (timer.timeRemaining != last) { ticks++; last = timer.timeRemaining; }
         }
         Assert.InRange(ticks, 599, 601);
-        Assert.InRange(timer.timeRemaining, -0.1f, 0f);
-        Assert.True(fill.fillAmount > 0f, "the bar keeps its last value");
+        Assert.Equal(0f, timer.timeRemaining);
+        // Time's up shows an empty bar and a clock at 0.
+        Assert.Equal(0f, fill.fillAmount);
         game.RunSeconds(3);
         Assert.Equal(["GamePlay", "Rescue"], RoundGame.Windows());
     }

@@ -54,14 +54,14 @@ public class LanguagePickerTests
     }
 
     [Fact]
-    public void Picking_a_language_switches_the_game_moves_the_mark_and_keeps_the_picker_open()
+    public void Picking_a_language_switches_the_game_moves_the_mark_and_keeps_the_picker_open_and_in_its_order()
     {
         var game = Game(stored: "fr");
         var picker = OpenPicker(game);
         var title = picker.Find("Main-Root/Header/Title")!.GetComponent<Text>()!;
 
         game.Pointer.Tap(game.CentreOf("Language/Main-Root/List/btn-Deutsch"));
-        Assert.Equal(["btn-Deutsch", "btn-Français", "btn-English"], Rows(picker));
+        Assert.Equal(["btn-Français", "btn-English", "btn-Deutsch"], Rows(picker));
         Assert.Equal(["btn-Deutsch"], Marked(picker));
         Assert.Equal("ge", CryptoData.GetLanguageCode(""));
         Assert.Equal(LanguageManager.Instance.GetLocalizedTextForTag("txt-language-title"), title.text);
@@ -73,17 +73,17 @@ public class LanguagePickerTests
         CryptoData.SetLanguageCode("scratch");
         game.Pointer.Tap(game.CentreOf("Language/Main-Root/List/btn-Deutsch"));
         Assert.Equal("ge", CryptoData.GetLanguageCode(""));
-        Assert.Equal(["btn-Deutsch", "btn-Français", "btn-English"], Rows(picker));
+        Assert.Equal(["btn-Français", "btn-English", "btn-Deutsch"], Rows(picker));
     }
 
     [Fact]
-    public void A_device_code_that_differs_only_in_case_marks_nothing_until_a_language_is_picked()
+    public void The_language_taken_from_the_device_is_checked_and_first_though_its_code_differs_in_case()
     {
         var game = Game(device: "German");
         Assert.Equal("GE", LanguageManager.Instance.GetCurrentLanguageCode());
         var picker = OpenPicker(game);
-        Assert.Equal(["btn-English", "btn-Français", "btn-Deutsch"], Rows(picker));
-        Assert.Empty(Marked(picker));
+        Assert.Equal(["btn-Deutsch", "btn-English", "btn-Français"], Rows(picker));
+        Assert.Equal(["btn-Deutsch"], Marked(picker));
 
         game.Pointer.Tap(game.CentreOf("Language/Main-Root/List/btn-English"));
         Assert.Equal(["btn-English"], Marked(picker));
@@ -95,7 +95,7 @@ public class LanguagePickerTests
         var game = Game(stored: "en");
         var picker = OpenPicker(game);
         LanguageManager.Instance.SetLanguage("ge");
-        Assert.Equal(["btn-Deutsch", "btn-English", "btn-Français"], Rows(picker));
+        Assert.Equal(["btn-English", "btn-Français", "btn-Deutsch"], Rows(picker));
         Assert.Equal(["btn-Deutsch"], Marked(picker));
 
         game.Pointer.Tap("Language/Main-Root/btn_close");

@@ -133,6 +133,11 @@ public class ModeSelectionTests
         Assert.Equal(298, CurrencyManager.Instance.GetCoinBalance());
         Assert.False(CryptoData.GetTimeMode());
         Assert.Equal(["GameHall", "GameMode", "NoticeUnlockMode"], Names());
+        // Unlock looks as it acts beside the hint: dim, until the coins are there.
+        var yes = game.Get("NoticeUnlockMode/Main-Root/btn_yes").GetComponent<Button>()!;
+        Assert.False(yes.interactable);
+        CurrencyManager.Instance.AddCoinBalance(2);
+        Assert.True(yes.interactable);
     }
 
     [Fact]

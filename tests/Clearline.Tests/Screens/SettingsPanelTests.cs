@@ -47,17 +47,20 @@ public class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData("MusicCard/btn_music")]
-    [InlineData("SoundCard/btn_sound")]
-    public void A_switch_changes_its_picture_at_once_and_back_on_the_second_press(string path)
+    [InlineData("MusicCard/btn_music", "MusicCard/slider_music")]
+    [InlineData("SoundCard/btn_sound", "SoundCard/slider_sound")]
+    public void A_switch_changes_its_picture_and_dims_its_slider_at_once_and_back_on_the_second_press(string path, string slider)
     {
         var game = OpenSettings();
+        var volume = game.Get("Setting/Main-Root/" + slider);
         Assert.Equal("toggle_on", Picture(game, path));
         game.Pointer.Tap("Setting/Main-Root/" + path);
         Assert.Equal("toggle_off", Picture(game, path));
+        Assert.Equal(AudioManager.DimmedAlpha, volume.Alpha);
         game.RunSeconds(0.3);
         game.Pointer.Tap("Setting/Main-Root/" + path);
         Assert.Equal("toggle_on", Picture(game, path));
+        Assert.Equal(1f, volume.Alpha);
         Assert.True(AudioManager.Instance.isMusicEnabled);
         Assert.True(AudioManager.Instance.isSoundEnabled);
     }

@@ -35,6 +35,7 @@ internal sealed class AdOverlay : Component, IBackHandler
     private UIElement _closeBox = null!;
     private UIElement _panel = null!;
     private UIElement _note = null!;
+    private UIElement _house = null!;
     private float _noteLeft;
 
     public bool Completed => _completed;
@@ -69,12 +70,14 @@ internal sealed class AdOverlay : Component, IBackHandler
         var badge = AdUi.Picture(rt, content, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
         AdUi.Label(rt, content, "Title", new Vector2(0, 30), new Vector2(660, 96), sdk.Text(ad.TitleTag, ad.Title), 76);
         AdUi.Label(rt, content, "Line", new Vector2(0, -52), new Vector2(660, 90), sdk.Text(ad.LineTag, ad.Line), 34, Colour.Parse("#E6ECFF"));
-        AdUi.Label(rt, content, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
+        var house = AdUi.Label(rt, content, "House", new Vector2(0, -132), new Vector2(620, 50), sdk.Text("txt-ad-house", "Thanks for playing Clearline!"), 30, Gold);
 
         var play = AdUi.Picture(rt, content, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green", catches: true);
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
 
-        var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "panel", new Colour(1, 1, 1, 0.95f));
+        // Solid behind its frame: the line it covers never shows through.
+        var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "white", Colour.Parse("#17205A"));
+        AdUi.Picture(rt, note.Element, "Frame", Vector2.Zero, new Vector2(560, 76), "panel");
         AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
         note.Element.SetActive(false);
 
@@ -100,6 +103,7 @@ internal sealed class AdOverlay : Component, IBackHandler
         overlay._close.onClick.AddListener(overlay.OnCloseClick);
         overlay._panel = panel.Element;
         overlay._note = note.Element;
+        overlay._house = house.Element;
         play.Element.AddComponent<Button>().onClick.AddListener(overlay.OnPlayClick);
         overlay.Refresh();
         sdk.Open(root);
@@ -125,6 +129,8 @@ internal sealed class AdOverlay : Component, IBackHandler
         {
             _noteLeft = Math.Max(0, _noteLeft - dt);
             _note.Alpha = Math.Min(1f, Math.Min(_noteLeft, NoteSeconds - _noteLeft) / NoteFade);
+            // The line under the note fades out as the note fades in, and back.
+            _house.Alpha = 1f - _note.Alpha;
             if (_noteLeft == 0) _note.SetActive(false);
         }
         Refresh();
