@@ -1,10 +1,13 @@
+using Clearline.round.model;
+
 namespace Clearline.daily;
 
 /// <summary>
 /// A date's puzzle, made from the date alone: a starting board with a few small shapes already on it
 /// (no line full, every shape of the first trays fits) and the whole sequence of trays. Tray n is a
 /// function of the seed and n, never of the player's moves, so everyone on that date meets the same
-/// shapes in the same order.
+/// shapes in the same order. It draws from the round's kind of source (integer-only SplitMix64), whose
+/// sequence is the same on every machine; the pinned puzzle in the tests guards it against change.
 /// </summary>
 public sealed class DailyPuzzle
 {
@@ -39,7 +42,8 @@ public sealed class DailyPuzzle
     /// <summary>The ids of the shapes of tray <paramref name="index"/> (0 is the first), in slot order.</summary>
     public int[] Tray(int index)
     {
-        var draw = new DailyDraw(DailyDraw.Mix(Seed + (ulong)(index + 1) * 0xD1B54A32D192ED03UL));
+        // Each tray has a source of its own, so tray n never depends on how many draws the ones before took.
+        var draw = new RoundRandom(new RoundRandom(Seed + (ulong)index + 1).NextUInt64());
         var ids = new int[TraySize];
         for (var i = 0; i < ids.Length; i++) ids[i] = Weighted(draw).Id;
         return ids;
@@ -47,7 +51,7 @@ public sealed class DailyPuzzle
 
     public DailyShape? Shape(int id) => Array.Find(_shapes, s => s.Id == id);
 
-    private DailyShape Weighted(DailyDraw draw)
+    private DailyShape Weighted(RoundRandom draw)
     {
         var pick = draw.Next(_totalWeight);
         foreach (var s in _shapes)
@@ -60,7 +64,7 @@ public sealed class DailyPuzzle
 
     private int[] MakeBoard()
     {
-        var draw = new DailyDraw(Seed);
+        var draw = new RoundRandom(Seed);
         var small = _shapes.Where(s => s.Cells.Count <= 4).ToArray();
         if (small.Length == 0) small = _shapes;
         var board = new int[Size * Size];

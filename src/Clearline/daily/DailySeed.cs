@@ -1,3 +1,5 @@
+using Clearline.round.model;
+
 namespace Clearline.daily;
 
 /// <summary>
@@ -10,6 +12,6 @@ public static class DailySeed
     public static ulong For(DateOnly date)
     {
         var key = (ulong)(date.Year * 10000 + date.Month * 100 + date.Day);
-        return DailyDraw.Mix(key ^ 0x436C6561726C696EUL);
+        return new RoundRandom(key ^ 0x436C6561726C696EUL).NextUInt64();
     }
 }

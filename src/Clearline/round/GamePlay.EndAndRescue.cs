@@ -2,6 +2,7 @@ using System.Collections;
 using Clearline.board;
 using Clearline.monetisation;
 using Clearline.Platform.Time;
+using Clearline.round.model;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -122,23 +123,22 @@ public sealed partial class GamePlay
         if (reason == GameOverReason.OUT_OF_MOVES)
         {
             var generator = GameEmptyBlockGenerator.Instance;
-            var c0 = (int)(generator.totalColumns * 0.5 - 1.5);
-            var r0 = (int)(generator.totalRows * 0.5 - 1.5);
-            List<List<EmptyBlock>> columns = [GetEntireColumnForRescue(c0), GetEntireColumnForRescue(c0 + 1), GetEntireColumnForRescue(c0 + 2)];
-            List<List<EmptyBlock>> rows = [GetEntireRowForRescue(r0), GetEntireRowForRescue(r0 + 1), GetEntireRowForRescue(r0 + 2)];
+            List<List<EmptyBlock>> columns = [.. RescueRules.MiddleLines(generator.totalColumns).Select(GetEntireColumnForRescue)];
+            List<List<EmptyBlock>> rows = [.. RescueRules.MiddleLines(generator.totalRows).Select(GetEntireRowForRescue)];
             StartCoroutine(BreakAllCompletedLines(rows, columns, 0));
         }
         else if (reason == GameOverReason.BOMB_COUNTER_ZERO && IsBombMode)
         {
             foreach (var bomb in Bombs())
             {
-                if (bomb.bombTimer <= 1) bomb.SetBombTime(bomb.bombTimer + 4);
+                // Wound back by the rule; the counter's last step is the bomb's own, so one at 0 would still go off.
+                bomb.SetBombTime(RescueRules.WoundBack(bomb.bombTimer) + 1);
                 bomb.DecreaseCounter();
             }
         }
         if (IsTimedMode && timeSlider is not null)
         {
-            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(30);
+            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(RescueRules.AddedSeconds);
             timeSlider.ResumeTimer();
         }
         rescueDueReason = null;

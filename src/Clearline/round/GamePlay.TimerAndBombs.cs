@@ -15,7 +15,7 @@ public sealed partial class GamePlay
     /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain 5 s per line.</summary>
     private void OnLinesCleared(int lines)
     {
-        if (IsTimedMode) timeSlider?.AddSeconds(5 * lines);
+        if (IsTimedMode) timeSlider?.AddSeconds(RescueRules.SecondsPerLine * lines);
     }
 
     /// <summary>

@@ -48,17 +48,17 @@ public sealed class DailyPuzzleTests
     }
 
     private const string PinnedBoard =
-        ".......A..\n" +
-        ".......JJ.\n" +
-        "....L..JJ.\n" +
-        "....LL....\n" +
         "..........\n" +
-        "....DDD...\n" +
+        "JJ..A.....\n" +
+        "JJ........\n" +
+        "....BB....\n" +
+        "....BB....\n" +
         "..........\n" +
-        "..........\n" +
-        "..........\n" +
-        "..........";
-    private const string PinnedTrays = "15,1,15;5,14,3;4,2,19";
+        ".......G.G\n" +
+        ".......G.G\n" +
+        ".......G.G\n" +
+        ".......G.G";
+    private const string PinnedTrays = "9,2,12;4,6,15;12,19,7";
 
     [Fact]
     public void Every_starting_board_of_four_years_has_a_few_cells_no_full_line_and_first_trays_that_fit()

@@ -155,6 +155,23 @@ public sealed class RoundModelTests
         Assert.False(ModelRound.Start(GameModeType.CLASSIC).Elapse(100).Done);
     }
 
+    [Theory]
+    [InlineData(10, new[] { 3, 4, 5 })]
+    [InlineData(9, new[] { 3, 4, 5 })]
+    [InlineData(8, new[] { 2, 3, 4 })]
+    [InlineData(3, new[] { 0, 1, 2 })]
+    public void The_rescue_clears_the_middle_three_lines_of_any_board(int side, int[] lines) =>
+        Assert.Equal(lines, RescueRules.MiddleLines(side));
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(2, 1)]
+    [InlineData(9, 8)]
+    [InlineData(-2, 1)]
+    public void A_rescued_explosion_winds_every_bomb_back(int counter, int after) =>
+        Assert.Equal(after, RescueRules.WoundBack(counter));
+
     [Fact]
     public void At_most_three_rescues_then_the_end_is_final()
     {

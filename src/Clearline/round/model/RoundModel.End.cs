@@ -89,8 +89,8 @@ public sealed partial class RoundModel
                 WindBombsBack(result);
                 break;
             case GameOverReason.TIME_OVER when Rules.Countdown:
-                TimeLeft = Math.Min(CountdownSeconds, TimeLeft + 30f);
-                result.SecondsAdded = 30;
+                TimeLeft = Math.Min(CountdownSeconds, TimeLeft + RescueRules.AddedSeconds);
+                result.SecondsAdded = RescueRules.AddedSeconds;
                 break;
         }
         // A bomb left at 0 by a rescue of another end goes off now.
@@ -101,10 +101,8 @@ public sealed partial class RoundModel
 
     private void ClearMiddle(PlaceResult result)
     {
-        var c0 = (int)(Grid.Columns * 0.5 - 1.5);
-        var r0 = (int)(Grid.Rows * 0.5 - 1.5);
-        List<int> rows = [.. Enumerable.Range(r0, 3).Where(r => r >= 0 && r < Grid.Rows)];
-        List<int> columns = [.. Enumerable.Range(c0, 3).Where(c => c >= 0 && c < Grid.Columns)];
+        List<int> rows = [.. RescueRules.MiddleLines(Grid.Rows).Where(r => r >= 0 && r < Grid.Rows)];
+        List<int> columns = [.. RescueRules.MiddleLines(Grid.Columns).Where(c => c >= 0 && c < Grid.Columns)];
         result.ClearedRows.AddRange(rows);
         result.ClearedColumns.AddRange(columns);
         ClearLines(result, rows, columns);
@@ -120,10 +118,9 @@ public sealed partial class RoundModel
             for (var c = 0; c < Grid.Columns; c++)
             {
                 if (!Grid.IsBomb(r, c)) continue;
-                var counter = Grid.BombCounter(r, c);
-                if (counter <= 1) counter += 4;
-                Grid.SetBombCounter(r, c, counter - 1);
-                result.BombsTicked.Add((r, c, counter - 1));
+                var counter = RescueRules.WoundBack(Grid.BombCounter(r, c));
+                Grid.SetBombCounter(r, c, counter);
+                result.BombsTicked.Add((r, c, counter));
             }
         }
     }

@@ -121,7 +121,7 @@ public sealed partial class RoundModel
     private void AddTimeForLines(PlaceResult result)
     {
         if (!Rules.Countdown || result.Lines == 0) return;
-        result.SecondsAdded = 5 * result.Lines;
+        result.SecondsAdded = RescueRules.SecondsPerLine * result.Lines;
         TimeLeft = Math.Clamp(TimeLeft + result.SecondsAdded, 0f, CountdownSeconds);
     }
 }
