@@ -1,7 +1,7 @@
 // Usage: XDG_DATA_HOME=$(mktemp -d) xvfb-run -a -s "-screen 0 800x1400x24" dotnet run --project tools/DailyShots -- [outdir]
 // Saves review pictures of the daily puzzle in a 720 x 1280 window: the hall with its daily entry, the
 // calendar with a streak (a month of days played, two of them missed and one played late), today's
-// round, its result card and the card after "Copy result"; then the statistics' daily tab and the help
+// round, its result card and the card after "Copy result" (and on a wide window); then the statistics' daily tab and the help
 // page. Prints the text "Copy result" put on the clipboard, read back from the system clipboard.
 using Clearline.daily;
 using Clearline.Desktop;
@@ -58,6 +58,12 @@ Shot("daily-result-copied");
 var copied = Raylib.GetClipboardText_();
 File.WriteAllText(Path.Combine(outDir, "daily-copy-result.txt"), copied + "\n");
 Console.WriteLine("Copy result: " + copied);
+// The same card on a wide window, then back to the tall one.
+app.Resize(1600, 900);
+app.RunFrames(60);
+Shot("daily-result-landscape");
+app.Resize(720, 1280);
+app.RunFrames(60);
 
 Tap("DailyResult/Main-Root/btn_calendar");
 app.RunFrames(40);

@@ -27,8 +27,11 @@ public sealed partial class GamePlay
     {
         if (!IsBombMode) return;
         var move = bombPassMoves.Count > 0 ? bombPassMoves.Dequeue() : MoveCount;
-        foreach (var bomb in Bombs()) bomb.DecreaseCounter();
-        if (IsBombMove(move)) PlaceAtRandomPlace();
+        // The model ticks and places on the grid; the cells show the new counters and the new bomb.
+        var pass = Model.PassBombs(move);
+        foreach (var (row, column, counter) in pass.BombsTicked) GetBlock(row, column)?.SetBombTime(counter);
+        if (pass.BombPlaced is { } placed) GetBlock(placed.Row, placed.Column)?.ConvertToBomb(BombSchedule.StartCounter);
+        if (pass.EndReason is { } end) OnRoundEndTrigger(end);
         CheckForMove();
         OnDropPlayedOut();
     }

@@ -90,9 +90,12 @@ public sealed class DailyRoundTests
         round.Drop(0, empty.rowID, empty.columnID);
         first.RunSeconds(1);
         var played = Deal(first);
-        // The process dies here: nothing else is written.
+        // The process dies here: the next start finds only what was committed.
+        var afterKill = new InMemoryPreferenceStore();
+        foreach (var (key, value) in prefs.Written) afterKill.SetString(key, value);
+        afterKill.Commit();
 
-        var second = Boot(prefs, new DateTime(2026, 12, 26, 0, 10, 0));
+        var second = Boot(afterKill, new DateTime(2026, 12, 26, 0, 10, 0));
         // The hall tells of the round waiting, though today's puzzle is another one.
         Assert.Equal(LanguageText("txt-daily-inprogress"), second.TextAt("GameHall/Main-Root/btn_daily/Status"));
         second.Pointer.Tap("GameHall/Main-Root/btn_daily");

@@ -6,6 +6,25 @@ public sealed partial class RoundModel
     /// <summary>Every bomb ticks (one at 0 ends the round); then the schedule may place a new one; then the move check.</summary>
     private void BombPass(PlaceResult result)
     {
+        if (TickAndPlace(result, Moves)) TriggerEnd(result, GameOverReason.BOMB_COUNTER_ZERO);
+        CheckMoves(result);
+    }
+
+    /// <summary>
+    /// The bomb pass of the drop with that move number, for the round on screen, which answers the
+    /// end itself: the bombs' new counters, the new bomb, and BOMB_COUNTER_ZERO as the end reason
+    /// when one went off. The model's own end state is left as it is.
+    /// </summary>
+    public PlaceResult PassBombs(int move)
+    {
+        var result = new PlaceResult();
+        if (TickAndPlace(result, move)) result.EndReason = GameOverReason.BOMB_COUNTER_ZERO;
+        return result;
+    }
+
+    // Ticks every bomb in board order, then places the move's new bomb; true when one reached 0.
+    private bool TickAndPlace(PlaceResult result, int move)
+    {
         var exploded = false;
         for (var r = 0; r < Grid.Rows; r++)
         {
@@ -18,12 +37,11 @@ public sealed partial class RoundModel
                 if (counter == 0) exploded = true;
             }
         }
-        if (exploded) TriggerEnd(result, GameOverReason.BOMB_COUNTER_ZERO);
-        if (BombSchedule.IsBombMove(Moves) && BombPlacer.Choose(Grid, Random) is { } cell)
+        if (BombSchedule.IsBombMove(move) && BombPlacer.Choose(Grid, Random) is { } cell)
         {
             Grid.PlaceBomb(cell.Row, cell.Column, BombSchedule.StartCounter);
             result.BombPlaced = cell;
         }
-        CheckMoves(result);
+        return exploded;
     }
 }
