@@ -99,18 +99,23 @@ public sealed class TextLayout
         var cjkBefore = CodepointSet.IsCjk(before) && !IsHangul(before);
         var cjkAfter = CodepointSet.IsCjk(after) && !IsHangul(after);
         if (!cjkBefore && !cjkAfter) return Never;
-        if (IsClosing(before) || IsOpening(after)) return Word;
+        // After closing punctuation (not after a small kana or ー, which sit inside words).
+        if (IsClosingPunctuation(before) || IsOpening(after)) return Word;
         if (before == 'を') return Phrase; // only ever a particle
         if (IsHiragana(before) && (IsKatakana(after) || IsIdeograph(after))) return Phrase;
+        // A katakana word ends where kana follows (コンティニュー|できます); kanji before kana is one word (消|えます is not).
+        if (IsKatakana(before) && IsHiragana(after)) return Phrase;
         if (IsKatakana(before) != IsKatakana(after) && !IsHiragana(after) && !IsHiragana(before)) return Phrase;
         if (cjkBefore != cjkAfter) return Phrase;
         return InsideWord;
     }
 
-    private static bool IsClosing(int cp) => cp is '。' or '、' or '，' or '．' or '！' or '？' or '」' or '』' or '）' or '】'
-        or '〉' or '》' or '〕' or 'ー' or '・' or '：' or '；' or '…' or '.' or ',' or '!' or '?' or ':' or ';' or ')' or ']' or '%'
-        or '»' or '”' or '’' or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ'
+    // What no line starts with: closing punctuation, the prolonged sound mark, small kana, iteration marks.
+    private static bool IsClosing(int cp) => IsClosingPunctuation(cp) || cp is 'ー' or 'ぁ' or 'ぃ' or 'ぅ' or 'ぇ' or 'ぉ' or 'っ' or 'ゃ' or 'ゅ' or 'ょ' or 'ゎ'
         or 'ァ' or 'ィ' or 'ゥ' or 'ェ' or 'ォ' or 'ッ' or 'ャ' or 'ュ' or 'ョ' or 'ヮ' or 'ヵ' or 'ヶ' or '々' or 'ゝ' or 'ゞ' or 'ヽ' or 'ヾ';
+
+    private static bool IsClosingPunctuation(int cp) => cp is '。' or '、' or '，' or '．' or '！' or '？' or '」' or '』' or '）' or '】'
+        or '〉' or '》' or '〕' or '・' or '：' or '；' or '…' or '.' or ',' or '!' or '?' or ':' or ';' or ')' or ']' or '%' or '»' or '”' or '’';
 
     private static bool IsOpening(int cp) => cp is '「' or '『' or '（' or '【' or '〈' or '《' or '〔' or '(' or '[' or '«' or '“' or '‘';
 

@@ -22,6 +22,9 @@ public sealed class TextLayoutTests
     [InlineData("텍스트텍스트", 3, true, "텍스트텍스트")]             // Korean breaks between words only
     [InlineData("時間も爆弾もない、シンプルなパズル。", 15, true, "時間も爆弾もない、|シンプルなパズル。")] // after punctuation, not inside パズル
     [InlineData("ラインを消して爆弾を解除しよう！", 14, true, "ラインを消して爆弾を|解除しよう！")]   // at a phrase, not inside しよう
+    [InlineData("トレイのブロックをボードにドラッグ。", 16, true, "トレイのブロックをボードに|ドラッグ。")]
+    [InlineData("複数ラインを同時に消すとボーナス！", 14, true, "複数ラインを同時に消すと|ボーナス！")]
+    [InlineData("動画かコインでコンティニューできます。", 16, true, "動画かコインでコンティニュー|できます。")]
     [InlineData("「はい」です", 1, true, "「は|い」|で|す")]             // 「 never ends a line, 」 never starts one
     [InlineData("ちょっと", 1, true, "ちょっ|と")]                   // nor does a small kana
     public void Breaks_lines(string text, float width, bool wrap, string expected)
