@@ -33,6 +33,7 @@ public sealed class DesktopApp : IDisposable
     private readonly CanvasRenderer _renderer;
     private readonly MousePump _mouse;
     private readonly KeyboardPump _keys;
+    private readonly GamepadPump _pad;
     private readonly CursorShape _cursor;
     private readonly MouseEdgeHook? _edges;
     private readonly FramePacer _pacer;
@@ -63,6 +64,7 @@ public sealed class DesktopApp : IDisposable
         _edges = MouseEdgeHook.TryInstall();
         _mouse = new MousePump(Host.Runtime.Pointer, _edges);
         _keys = new KeyboardPump(Host.Runtime.Keys) { ToggleFullscreen = Host.Runtime.Window.ToggleFullscreen };
+        _pad = new GamepadPump(Host.Runtime.Keys);
         _cursor = new CursorShape(Host.Runtime.Pointer);
         _pacer = new FramePacer(AfterPoll);
         WindowIcon.Set(resources.Root);

@@ -1,6 +1,6 @@
 // Usage: xvfb-run -a -s "-screen 0 800x1400x24" dotnet run --project tools/InputShots -- [outdir]
 // Pictures of the desktop input feedback in a 720 x 1280 window: the focus ring, a button under the
-// pointer, the keyboard's ghost over the board, the disabled coin rescue and the help's keyboard page.
+// pointer, the keyboard's ghost over the board, the disabled coin rescue and the help's keyboard and gamepad pages.
 using System.Numerics;
 using Clearline.board;
 using Clearline.Desktop;
@@ -44,15 +44,19 @@ app.RunFrames(5);
 Shot("hover.png");
 app.Runtime.Pointer.Enqueue(new PointerInput(PointerInputKind.Leave, Vector2.Zero));
 
-// The help's keyboard page.
+// The help's keyboard and gamepad pages, turned to with the next arrow.
 app.ClickCanvas(Centre("GameHall/Main-Root/Buttons/btn_help"));
 app.RunFrames(30);
-for (var i = 0; i < 2; i++)
+var book = app.Runtime.Find("Help")!.GetComponent<Clearline.screens.HelpPages>()!;
+foreach (var (page, picture) in new[] { ("Keys", "help-keys.png"), ("Pad", "help-pad.png") })
 {
-    app.ClickCanvas(Centre("Help/Main-Root/Footer/btn_next"));
-    app.RunFrames(30);
+    while (book.pages[book.CurrentPage].Name != page)
+    {
+        app.ClickCanvas(Centre("Help/Main-Root/Footer/btn_next"));
+        app.RunFrames(30);
+    }
+    Shot(picture);
 }
-Shot("help-keys.png");
 Keys(Key.Escape);
 app.RunFrames(30);
 

@@ -34,6 +34,7 @@ public sealed class HeadlessHost
         Host = new GameHost(services, boot);
         Pointer = new PointerSimulator(this);
         Keys = new KeyboardSimulator(this);
+        Pad = new PadSimulator(this);
     }
 
     public GameHost Host { get; }
@@ -49,6 +50,7 @@ public sealed class HeadlessHost
     /// <summary>The notices the game wrote (what the desktop prints on the terminal).</summary>
     public StringWriter Notices { get; } = new();
     public KeyboardSimulator Keys { get; }
+    public PadSimulator Pad { get; }
     /// <summary>The wall clock the game sees: noon UTC on Christmas Day 2026 until a test sets it.</summary>
     public SettableTime WallClock { get; } = new(new DateTimeOffset(2026, 12, 25, 12, 0, 0, TimeSpan.Zero));
     public RecordingClipboard Clipboard { get; } = new();

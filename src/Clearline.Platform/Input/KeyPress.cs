@@ -1,7 +1,7 @@
 namespace Clearline.Platform.Input;
 
-/// <summary>One key going down (or repeating while held); Shift turns Tab backwards.</summary>
-public readonly record struct KeyPress(Key Key, bool Shift = false)
+/// <summary>One key going down (or repeating while held); Shift turns Tab backwards. FromPad: a gamepad's button, not a key.</summary>
+public readonly record struct KeyPress(Key Key, bool Shift = false, bool FromPad = false)
 {
     /// <summary>Esc and Backspace are both "back".</summary>
     public bool IsBack => Key is Key.Escape or Key.Backspace;
@@ -20,6 +20,14 @@ public readonly record struct KeyPress(Key Key, bool Shift = false)
     };
 
     public bool IsStep => Step != (0, 0);
+
+    /// <summary>The pad's shoulders as a step through the tray: -1 back, 1 on, 0 for any other key.</summary>
+    public int ShapeStep => Key switch
+    {
+        Key.PreviousShape => -1,
+        Key.NextShape => 1,
+        _ => 0,
+    };
 
     /// <summary>The four arrow keys only (WASD moves a held shape, not the focus ring).</summary>
     public bool IsArrow => Key is Key.Up or Key.Down or Key.Left or Key.Right;

@@ -14,6 +14,12 @@ public sealed class KeyboardDispatcher(PointerDispatcher pointer, FocusRing focu
 
     public void Enqueue(KeyPress key) => _queue.Enqueue(key);
 
+    /// <summary>A gamepad button, as the key it stands for.</summary>
+    public void Enqueue(PadButton button) => _queue.Enqueue(new KeyPress(PadMap.KeyFor(button), FromPad: true));
+
+    /// <summary>The gamepad went away (unplugged, its battery gone).</summary>
+    public void EnqueuePadRemoved() => _queue.Enqueue(new KeyPress(Key.PadRemoved, FromPad: true));
+
     /// <summary>Frame phase 2, after the pointer events.</summary>
     internal void Dispatch()
     {

@@ -63,7 +63,8 @@ public sealed class AdManager : Singleton<AdManager>
 
     // ---- banner ----
 
-    public void RequestBanner()
+    /// <summary>A new banner; it advertises anything but the excluded topic (the mode of the round it sits under).</summary>
+    public void RequestBanner(string? excludedTopic = null)
     {
         bannerView?.Destroy();
         bannerView = Runtime.Ads.CreateBanner(bannerAndID, AdSize.FullWidthAdaptive, AdPosition.Bottom);
@@ -71,7 +72,7 @@ public sealed class AdManager : Singleton<AdManager>
         bannerView.OnAdFailedToLoad += HandleOnAdFailedToLoadBanner;
         bannerView.OnAdOpened += HandleOnAdOpenedBanner;
         bannerView.OnAdClosed += HandleOnAdClosedBanner;
-        bannerView.LoadAd(new AdRequest());
+        bannerView.LoadAd(new AdRequest { ExcludedTopics = excludedTopic is null ? [] : [excludedTopic] });
     }
 
     public void ShowBanner() => bannerView?.Show();

@@ -21,6 +21,7 @@ public sealed partial class GamePlay
     public const float GhostLift = 14f;
 
     private ShapeBlockInfo? keyShape;
+    private bool keyShapeByPad;
 
     // Where the ghost is: the board cell under the top-left corner of the shape's bounding box.
     private int ghostRow;
@@ -28,6 +29,9 @@ public sealed partial class GamePlay
 
     /// <summary>True while the held shape was picked by the keys.</summary>
     public bool IsHeldByKeys => currentShape is not null && currentShape == keyShape;
+
+    /// <summary>True while the held shape was picked by a gamepad.</summary>
+    public bool IsHeldByPad => IsHeldByKeys && keyShapeByPad;
 
     /// <summary>True while the held shape is being dragged by the pointer.</summary>
     public bool IsHeldByPointer => currentShape is not null && currentShape != keyShape;
@@ -39,7 +43,7 @@ public sealed partial class GamePlay
     public int CurrentShapeCellCount => currentShape?.ShapeBlockItems.Count ?? 0;
 
     /// <summary>Picks the shape in the tray slot (0..2) as a press would; false when there is none or the board is closed.</summary>
-    public bool PickWithKeys(int slot)
+    public bool PickWithKeys(int slot, bool byPad = false)
     {
         if (!IsPlayable) return false;
         var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
@@ -52,12 +56,35 @@ public sealed partial class GamePlay
         if (IsHeldByKeys) PutBackWithKeys();
         PickUp(shape);
         keyShape = shape;
+        keyShapeByPad = byPad;
         dragShadow?.Show(shape);
         var (rows, columns) = Extent(shape);
         ghostRow = (boardRows - rows) / 2;
         ghostColumn = (boardColumns - columns) / 2;
         ShowGhost();
         return true;
+    }
+
+    /// <summary>
+    /// Picks the next shape in the tray that way from the one in hand (1 on, -1 back, wrapping
+    /// round); with nothing in hand, the first (or, going back, the last). False when there is none.
+    /// </summary>
+    public bool PickNextWithKeys(int direction, bool byPad = false)
+    {
+        var slots = GameShapeBlockGenerator.Instance.ShapeBlockParentTra;
+        var count = slots.Length;
+        if (count == 0 || direction == 0) return false;
+        var from = direction > 0 ? -1 : count;
+        if (IsHeldByKeys)
+            for (var i = 0; i < count; i++)
+                if (GameShapeBlockGenerator.ShapeIn(slots[i]) == currentShape!.Element) from = i;
+        for (var step = 1; step <= count; step++)
+        {
+            var i = ((from + direction * step) % count + count) % count;
+            if (GameShapeBlockGenerator.ShapeIn(slots[i]) is { } shape && shape.GetComponent<ShapeBlockInfo>() is { ShapeBlockItems.Count: > 0 })
+                return PickWithKeys(i, byPad);
+        }
+        return false;
     }
 
     /// <summary>Moves the ghost by whole cells, stopping at the board's edges.</summary>

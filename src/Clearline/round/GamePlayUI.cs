@@ -26,7 +26,8 @@ public sealed class GamePlayUI : Singleton<GamePlayUI>
     {
         base.Awake();
         GameManager.Instance.BannerFrame?.SetActive(true);
-        AdManager.Instance.RequestBanner();
+        // The banner under a round never advertises the mode being played.
+        AdManager.Instance.RequestBanner("txt-mode-" + GameManager.gameMode.ToString().ToLowerInvariant());
         AdManager.Instance.ShowBanner();
     }
 

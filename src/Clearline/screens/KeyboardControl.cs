@@ -82,7 +82,7 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
     }
 
     // Keys that press something; moving the focus ring changes nothing and never waits.
-    private static bool Acts(KeyPress key) => key.IsBack || key.IsConfirm || key.Slot >= 0;
+    private static bool Acts(KeyPress key) => key.IsBack || key.IsConfirm || key.Slot >= 0 || key.ShapeStep != 0 || key.Key == Key.Start;
 
     private void Handle(KeyPress key)
     {
@@ -90,6 +90,18 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
         {
             BackButton()?.Click();
             return;
+        }
+        switch (key.Key)
+        {
+            case Key.Start:
+                // Pause in a round, resume from the pause panel: what Esc does there, and nothing elsewhere.
+                if (StackManager.Instance.PeekWindow()?.Name == "Pause" || round.KeyboardPlay.RoundInFront(out _)) BackButton()?.Click();
+                return;
+            case Key.ScrollUp or Key.ScrollDown:
+                ScrollFront(key.Key == Key.ScrollUp ? 1 : -1);
+                return;
+            case Key.PadRemoved:
+                return;
         }
         if (round.KeyboardPlay.TryHandle(key)) return;
         var before = Runtime.Focus.Focused;
@@ -109,6 +121,21 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
         var before = list.Offset;
         list.ScrollTo(before - up * list.Element.Size.Y / 2f);
         if (list.Offset != before) Runtime.Focus.HandleNavigation(new KeyPress(up > 0 ? Key.Up : Key.Down));
+    }
+
+    /// <summary>The right stick: the first scrolled list of the top window moves a quarter of its height.</summary>
+    private static void ScrollFront(int up)
+    {
+        var top = StackManager.Instance.PeekWindow();
+        if (top is null || top.IsDestroyed) return;
+        var lists = new List<ScrollRect>();
+        top.GetComponentsInChildren(lists);
+        foreach (var list in lists)
+        {
+            if (!list.IsActiveAndEnabled) continue;
+            list.ScrollTo(list.Offset - up * list.Element.Size.Y / 4f);
+            return;
+        }
     }
 
     /// <summary>

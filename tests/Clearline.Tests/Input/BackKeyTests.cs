@@ -55,7 +55,7 @@ public class BackKeyTests
         { "end screen", ["GameHall"] },
     };
 
-    private static HeadlessHost Arrange(string state) => state switch
+    internal static HeadlessHost Arrange(string state) => state switch
     {
         "hall" => Hall(),
         "free-coins notice" => Open(Hall(), "GameHall/Main-Root/btn_freecoins"),

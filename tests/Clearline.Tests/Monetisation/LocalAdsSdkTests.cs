@@ -197,4 +197,25 @@ public class LocalAdsSdkTests
         // Nothing behind the ad hears the keys: the hall would open its notice on Enter otherwise.
         Assert.Equal(["GameHall"], StackManager.Instance.WindowStack.Select(w => w.Name));
     }
+
+    [Theory]
+    [InlineData(GameModeType.CLASSIC, "CLASSIC")]
+    [InlineData(GameModeType.TIMED, "TIMED")]
+    public void The_banner_under_a_round_never_advertises_the_mode_being_played(GameModeType mode, string title)
+    {
+        var (game, _) = Start();
+        ModeUnlocks.Unlock(mode);
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            StackManager.Instance.LoadGamePlayFromSelectScreen(mode);
+            game.RunSeconds(1.5); // the banner's load takes a second
+            var banner = game.Runtime.Scene.Roots.Last(r => r.Name == "AdBanner" && !r.IsDestroyed);
+            shown.Add(banner.Find("Title")!.GetComponent<Text>()!.text);
+            StackManager.Instance.CloseGameplay();
+            game.RunSeconds(0.5);
+        }
+        Assert.DoesNotContain(title, shown);
+        Assert.True(shown.Count > 1, "the banner always shows the same ad");
+    }
 }

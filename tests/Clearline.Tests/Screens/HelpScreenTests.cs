@@ -29,7 +29,7 @@ public class HelpScreenTests
         Assert.Equal(1f, modes.Alpha);
         Assert.True(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
 
-        // Then the daily puzzle, and last the keyboard's page: no arrow further on.
+        // Then the daily puzzle, the keyboard's page and last the gamepad's: no arrow further on.
         var daily = game.Get("Help/Main-Root/Pages/Daily");
         game.Pointer.Tap("Help/Main-Root/Footer/btn_next");
         game.RunSeconds(0.3);
@@ -40,16 +40,21 @@ public class HelpScreenTests
         Assert.False(modes.ActiveSelf);
         Assert.False(daily.ActiveSelf);
         Assert.True(keys.ActiveSelf);
+        var pad = game.Get("Help/Main-Root/Pages/Pad");
+        game.Pointer.Tap("Help/Main-Root/Footer/btn_next");
+        game.RunSeconds(0.3);
+        Assert.False(keys.ActiveSelf);
+        Assert.True(pad.ActiveSelf);
         Assert.False(game.Get("Help/Main-Root/Footer/btn_next").ActiveSelf);
 
-        for (var page = 0; page < 3; page++)
+        for (var page = 0; page < 4; page++)
         {
             game.Pointer.Tap("Help/Main-Root/Footer/btn_prev");
             game.RunSeconds(0.3);
         }
         Assert.True(rules.ActiveSelf);
         Assert.False(modes.ActiveSelf);
-        Assert.False(keys.ActiveSelf);
+        Assert.False(pad.ActiveSelf);
 
         game.Pointer.Tap("Help/Main-Root/btn_close");
         game.RunSeconds(0.3);

@@ -80,7 +80,15 @@ public sealed class LocalAdsSdk : IAdsSdk
         _driver!.Add(_options.LoadSeconds, () => Post(() => done(filled)));
     }
 
-    internal HouseAd NextHouseAd() => HouseAds.Count == 0 ? Fallback : HouseAds[_random.Next(HouseAds.Count)];
+    internal HouseAd NextHouseAd() => NextHouseAd([]);
+
+    /// <summary>A house ad at random, of those not about an excluded topic (all of them if that leaves none).</summary>
+    internal HouseAd NextHouseAd(IReadOnlyCollection<string> excluded)
+    {
+        var allowed = HouseAds.Where(a => !excluded.Contains(a.TitleTag)).ToList();
+        if (allowed.Count == 0) allowed = [.. HouseAds];
+        return allowed.Count == 0 ? Fallback : allowed[_random.Next(allowed.Count)];
+    }
 
     /// <summary>Puts a full-canvas overlay in front of everything and gives it all input.</summary>
     internal void Open(UIElement overlay)

@@ -38,7 +38,7 @@ internal sealed class LocalBannerAd(LocalAdsSdk sdk, AdSize size, AdPosition pos
                 return;
             }
             if (_strip is not null) sdk.Runtime.Destroy(_strip);
-            _strip = Build(sdk.NextHouseAd());
+            _strip = Build(sdk.NextHouseAd(request.ExcludedTopics));
             _strip.SetActive(_wanted);
             OnAdLoaded?.Invoke();
         });
