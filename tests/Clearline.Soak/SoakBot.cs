@@ -80,8 +80,8 @@ public sealed class SoakBot
         }
     }
 
-    // The headless host's stand-ins remember every sound, page and ad for the tests; the soak
-    // forgets them, so the heap it samples is the game's own.
+    // The headless host's stand-ins remember every sound, page, ad and store transaction for the
+    // tests; the soak forgets them, so the heap it samples is the game's own.
     private void ForgetRecords()
     {
         Game.Effects.Played.Clear();
@@ -89,6 +89,7 @@ public sealed class SoakBot
         Game.Ads.Rewarded.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
         Game.Ads.Interstitials.RemoveAll(ad => !ad.IsOpen && !ad.IsLoaded());
         Game.Ads.Banners.RemoveAll(ad => ad.IsDestroyed);
+        ((InMemoryPreferenceStore)Game.Prefs).ForgetTransactions();
     }
 
     private void Note(string what)

@@ -14,6 +14,9 @@ public sealed class InMemoryPreferenceStore : BufferedPreferenceStore
 
     public IReadOnlyList<PreferenceChanges> Transactions => _transactions;
 
+    /// <summary>Drops the list of committed transactions (a long run that never reads it keeps it small).</summary>
+    public void ForgetTransactions() => _transactions.Clear();
+
     /// <summary>The values as the game sees them, committed or not.</summary>
     public IReadOnlyDictionary<string, string> Values => View;
 
