@@ -65,7 +65,7 @@ if [[ "$rid" == win-x64 ]]; then
   sed -e "s|@ICON@|$packaging/clearline.ico|" -e "s|@MANIFEST@|$work/Clearline.manifest|" "$packaging/windows/Clearline.rc" > "$work/Clearline.rc.in"
   fill "$work/Clearline.rc.in" "$work/Clearline.rc"
   "$rc" -no-preprocess -c 65001 -fo "$work/Clearline.res" "$work/Clearline.rc"
-  publish_properties+=(-p:Win32Resource="$work/Clearline.res")
+  publish_properties+=(-p:ClearlineWin32Resource="$work/Clearline.res")
 fi
 
 echo "publishing $name"

@@ -64,13 +64,18 @@ public class LocalAdsSdkTests
     }
 
     [Fact]
-    public void A_video_left_early_pays_nothing_and_the_game_runs_again()
+    public void A_video_left_early_says_it_pays_nothing_then_pays_nothing_and_the_game_runs_again()
     {
         var (game, sdk) = Start();
         var ads = AdManager.Instance;
         ads.CurrentRewardType = REWARD_TYPE.COIN;
         ads.ShowRewardVideo(REWARD_TYPE.COIN);
         game.RunSeconds(2);
+        // The first press only says so; the video plays on.
+        game.Pointer.Tap("AdRewarded/Content/btn_close");
+        game.RunFrames(2);
+        Assert.NotNull(sdk.OpenOverlay);
+        Assert.Contains("Close again to leave without the reward", game.Runtime.DrawList.Texts());
         game.Pointer.Tap("AdRewarded/Content/btn_close");
         game.RunSeconds(5);
         Assert.Null(sdk.OpenOverlay);
@@ -168,12 +173,16 @@ public class LocalAdsSdkTests
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(rewarded ? 10 : 0, Coins);
 
-        // Esc on the next one, as soon as closing is allowed (a video: at once, without its reward).
+        // Esc on the next one, as soon as closing is allowed (a video: at once, without its reward,
+        // once it has said so: the first Esc shows that, the second leaves).
         if (rewarded)
         {
             game.RunSeconds(1.1);
             ads.ShowRewardVideo(REWARD_TYPE.COIN);
             game.RunSeconds(0.5);
+            game.Keys.Press(Key.Escape);
+            game.RunFrames(1);
+            Assert.NotNull(sdk.OpenOverlay);
             game.Keys.Press(Key.Escape);
             game.RunFrames(1);
             Assert.Null(sdk.OpenOverlay);

@@ -36,6 +36,9 @@ internal sealed class AdOverlay : Component, IBackHandler
     private UIElement _panel = null!;
     private UIElement _note = null!;
     private UIElement _house = null!;
+    private Text _noteText = null!;
+    // A video's close pressed before its reward: the note says so, and a second press while it shows leaves.
+    private bool _leaveAsked;
     private float _noteLeft;
 
     public bool Completed => _completed;
@@ -78,7 +81,7 @@ internal sealed class AdOverlay : Component, IBackHandler
         // Solid behind its frame: the line it covers never shows through.
         var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "white", Colour.Parse("#17205A"));
         AdUi.Picture(rt, note.Element, "Frame", Vector2.Zero, new Vector2(560, 76), "panel");
-        AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
+        var noteText = AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
         note.Element.SetActive(false);
 
         var panel = AdUi.Picture(rt, content, "Countdown", new Vector2(0, -470), new Vector2(600, 150), "panel", catches: true);
@@ -104,6 +107,7 @@ internal sealed class AdOverlay : Component, IBackHandler
         overlay._panel = panel.Element;
         overlay._note = note.Element;
         overlay._house = house.Element;
+        overlay._noteText = noteText;
         play.Element.AddComponent<Button>().onClick.AddListener(overlay.OnPlayClick);
         overlay.Refresh();
         sdk.Open(root);
@@ -140,6 +144,13 @@ internal sealed class AdOverlay : Component, IBackHandler
     public void OnPlayClick()
     {
         if (_closed) return;
+        ShowNote(_sdk.Text("txt-ad-sample", "This is a sample ad"));
+        _leaveAsked = false;
+    }
+
+    private void ShowNote(string text)
+    {
+        _noteText.text = text;
         _noteLeft = NoteSeconds;
         _note.Alpha = 0f;
         _note.SetActive(true);
@@ -166,10 +177,20 @@ internal sealed class AdOverlay : Component, IBackHandler
                 : _sdk.Text("txt-ad-close-in", "Close in {seconds} s").Replace("{seconds}", left.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
-    /// <summary>The close button: a video may be left at any time (without its reward); an interstitial once its wait is over.</summary>
+    /// <summary>
+    /// The close button: a video may be left at any time, but before its reward the first press only
+    /// says that closing pays nothing and a second one while that shows leaves; an interstitial closes once its wait is over.
+    /// </summary>
     public void OnCloseClick()
     {
         if (_closed || !(_rewarded || _completed)) return;
+        // Leaving a video before it pays is the player's choice, made knowing it pays nothing.
+        if (_rewarded && !_completed && !(_leaveAsked && NoteShown))
+        {
+            ShowNote(_sdk.Text("txt-ad-leave-early", "Close again to leave without the reward"));
+            _leaveAsked = true;
+            return;
+        }
         _closed = true;
         _sdk.Close(Element);
         _onClosed();
