@@ -26,6 +26,8 @@ public sealed class DesktopApp : IDisposable
     // Where no uncovering is reported (no X), a picture that has not changed is shown again this
     // often, in case the window system lost it.
     private const int RefreshFrames = 30;
+    // How long a closing window waits for the store before it asks the player.
+    private const double CloseWaitSeconds = 3;
     // The monitor's refresh rate is read again this often (the window may have moved to another).
     private const double RateReadSeconds = 1.0;
 
@@ -58,7 +60,7 @@ public sealed class DesktopApp : IDisposable
         _audio = new DesktopAudio();
         var resources = FileResources.BesideProgram();
         _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
-        var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder);
+        var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder, options.WritableStore);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);
         _edges = MouseEdgeHook.TryInstall();
@@ -136,7 +138,32 @@ public sealed class DesktopApp : IDisposable
     public void RunUntilClosed()
     {
         while (!_closeRequested && !Raylib.WindowShouldClose()) Frame();
+        SaveBeforeClosing();
         Close();
+    }
+
+    /// <summary>
+    /// The shutdown step, then the window stays while the store writes what is left: up to a few
+    /// seconds, then the player is asked whether to keep trying or quit and lose what is listed.
+    /// A second close request (a signal, a second Ctrl+C) while asked is a quit.
+    /// </summary>
+    private void SaveBeforeClosing()
+    {
+        _memory?.Save(_window.Placement);
+        Host.Shutdown();
+        var prefs = Runtime.Prefs;
+        var question = Runtime.CloseQuestion;
+        while (prefs.HasUnwritten)
+        {
+            var until = Raylib.GetTime() + CloseWaitSeconds;
+            while (prefs.HasUnwritten && Raylib.GetTime() < until) Frame();
+            if (!prefs.HasUnwritten) return;
+            _closeRequested = false;
+            question.Ask(prefs.UnwrittenKeys());
+            while (question.IsAsked && prefs.HasUnwritten && !_closeRequested) Frame();
+            if (question.IsAsked) question.Withdraw();
+            if (_closeRequested || question.Answer == CloseAnswer.Quit) return;
+        }
     }
 
     /// <summary>Asks the main loop to close after the current frame; safe from a signal handler.</summary>
@@ -274,7 +301,9 @@ public sealed class DesktopApp : IDisposable
         _memory?.Save(_window.Placement);
         _edges?.Dispose();
         Host.Shutdown();
-        _ownedStore?.Dispose();
+        // Whatever waited has had its chance by now (or the player chose to lose it).
+        if (_ownedStore is SqlitePreferenceStore store) store.Close(_realTime ? TimeSpan.FromSeconds(0.5) : TimeSpan.FromSeconds(2));
+        else _ownedStore?.Dispose();
         _audio.Dispose();
         _expose?.Dispose();
         _renderer.Dispose();

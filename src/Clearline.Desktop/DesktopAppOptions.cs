@@ -25,6 +25,9 @@ public sealed class DesktopAppOptions
     /// <summary>The store to use; null for the player's own durable store.</summary>
     public IPreferenceStore? Prefs { get; init; }
 
+    /// <summary>False when the data folder's lock could not be taken: the durable store is read and never written.</summary>
+    public bool WritableStore { get; init; } = true;
+
     /// <summary>The folder of the durable store; null for the platform's usual one.</summary>
     public string? DataFolder { get; init; }
 

@@ -24,8 +24,10 @@ public static class DesktopServices
             Clipboard = new RaylibClipboard(),
         };
 
-    // Everything the player keeps: one SQLite file in the user's data folder, written through on every set.
-    public static SqlitePreferenceStore DurableStore(string? folder = null) => new(folder ?? SqlitePreferenceStore.DefaultFolder());
+    // Everything the player keeps: one SQLite file in the user's data folder, written by the store's own thread.
+    // Not writable: the folder's lock could not be taken, so this run reads the file and writes nothing.
+    public static SqlitePreferenceStore DurableStore(string? folder = null, bool writable = true) =>
+        new(folder ?? SqlitePreferenceStore.DefaultFolder(), writable: writable);
 
     /// <summary>The stand-in ads' options: the command line's fill rate wins over CLEARLINE_AD_FILL.</summary>
     public static LocalAdsOptions AdsOptions(double? fillRate, Func<string, string?>? environment = null)

@@ -62,7 +62,12 @@ public static class Program
                         Console.Error.WriteLine(AlreadyRunningNotice.Line(dataFolder));
                         return 1;
                     }
-                    return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error);
+                    if (!resetLock.Holds)
+                    {
+                        Console.Error.WriteLine($"Clearline: {resetLock.Problem}; nothing was deleted, since a running game could not be ruled out.");
+                        return 1;
+                    }
+                    return SavedDataReset.Run(dataFolder, options.AssumeYes, Console.In, Console.Out, Console.Error, StandardInput.IsReadable());
                 }
         }
 
@@ -91,6 +96,7 @@ public static class Program
             AlreadyRunningNotice.Show();
             return 0;
         }
+        if (!instance.Holds) Console.Error.WriteLine($"Clearline: {instance.Problem}; this game runs without saving anything, so that no second game can write over the first.");
 
         try
         {
@@ -98,12 +104,24 @@ public static class Program
             {
                 RealTime = true,
                 DataFolder = options.DataFolder,
+                WritableStore = instance.Holds,
                 Fullscreen = options.Fullscreen,
                 AdFillRate = options.AdFillRate,
                 Boot = language is not null ? ClearlineGame.BootInLanguage(language) : ClearlineGame.Boot,
             });
             display.Dispose();
-            if (options.FirstFramePath is { } png) return FirstFrameCheck.Run(app, png, Console.Out);
+            if (options.FirstFramePath is { } png)
+            {
+                try
+                {
+                    return FirstFrameCheck.Run(app, png, Console.Out);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    Console.Error.WriteLine($"{ProgramName()}: --first-frame: cannot write {png} ({e.Message})");
+                    return 2;
+                }
+            }
             using var signals = new CloseSignals(app.RequestClose);
             app.RunUntilClosed();
             return 0;

@@ -94,7 +94,8 @@ public sealed record LaunchOptions
                 case "--data-dir":
                     if (Value() is { } folder)
                     {
-                        if (folder.IndexOfAny(Path.GetInvalidPathChars()) >= 0) Fail($"--data-dir: '{folder}' is not a folder name");
+                        if (string.IsNullOrWhiteSpace(folder)) Fail("--data-dir needs a folder name, not an empty one");
+                        else if (folder.IndexOfAny(Path.GetInvalidPathChars()) >= 0) Fail($"--data-dir: '{folder}' is not a folder name");
                         else options = options with { DataFolder = Path.GetFullPath(folder) };
                     }
                     break;
@@ -110,7 +111,12 @@ public sealed record LaunchOptions
                     }
                     break;
                 case "--first-frame":
-                    if (Value() is { } png) options = options with { FirstFramePath = Path.GetFullPath(png) };
+                    if (Value() is { } png)
+                    {
+                        if (string.IsNullOrWhiteSpace(png) || png.IndexOfAny(Path.GetInvalidPathChars()) >= 0) Fail($"--first-frame needs the name of a picture to write, not '{png}'");
+                        else if (Directory.Exists(png)) Fail($"--first-frame: '{png}' is a folder, not a picture");
+                        else options = options with { FirstFramePath = Path.GetFullPath(png) };
+                    }
                     break;
                 default:
                     Fail(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'");

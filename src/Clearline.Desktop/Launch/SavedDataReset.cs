@@ -10,7 +10,8 @@ namespace Clearline.Desktop.Launch;
 public static class SavedDataReset
 {
     /// <returns>the program's exit code: 0 deleted or nothing to delete, 1 refused or failed</returns>
-    public static int Run(string dataFolder, bool assumeYes, TextReader input, TextWriter output, TextWriter errors)
+    /// <param name="inputReadable">false when standard input cannot answer (closed): nothing is asked and nothing deleted</param>
+    public static int Run(string dataFolder, bool assumeYes, TextReader input, TextWriter output, TextWriter errors, bool inputReadable = true)
     {
         var file = Path.Combine(dataFolder, SqlitePreferenceStore.FileName);
         if (!File.Exists(file))
@@ -19,6 +20,11 @@ public static class SavedDataReset
             return 0;
         }
 
+        if (!assumeYes && !inputReadable)
+        {
+            errors.WriteLine("Clearline --reset: there is no standard input to type yes on; nothing was deleted (--yes deletes without asking).");
+            return 1;
+        }
         if (!assumeYes)
         {
             output.WriteLine($"This deletes everything Clearline has saved in {dataFolder}:");
@@ -41,6 +47,11 @@ public static class SavedDataReset
             return 1;
         }
         store.DeleteAll();
+        if (!store.WaitUntilWritten(TimeSpan.FromSeconds(10)))
+        {
+            errors.WriteLine($"Could not write {file} ({store.Trouble}); nothing was deleted.");
+            return 1;
+        }
         output.WriteLine($"Deleted the saved data in {dataFolder}. The next start is a first start.");
         return 0;
     }

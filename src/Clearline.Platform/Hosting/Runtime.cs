@@ -102,6 +102,9 @@ public sealed class Runtime
 
     public int TargetFrameRate { get; set; } = 60;
 
+    /// <summary>Asked by a closing window while changes wait to be written; shown and answered by the game.</summary>
+    public CloseQuestion CloseQuestion { get; } = new();
+
     /// <summary>Steps that must run before the program ends (the window closes, the game is killed politely).</summary>
     public event Action? ShuttingDown;
 

@@ -37,6 +37,12 @@ public interface IPreferenceStore
     /// <summary>The keys whose latest change is not on disk yet.</summary>
     IReadOnlyCollection<string> UnwrittenKeys();
 
+    /// <summary>
+    /// Raised on the game's thread when values the start could not read (the file was locked or
+    /// could not be opened) have come in; keys this run changed keep the run's values.
+    /// </summary>
+    event Action? Found;
+
     /// <summary>Saves, then waits up to the timeout until everything is on disk; true when it is. Never call it from a frame.</summary>
     bool WaitUntilWritten(TimeSpan timeout);
 }

@@ -72,6 +72,29 @@ public sealed partial class SqlitePreferenceStore
         return fresh;
     }
 
+    /// <summary>The entries of a file this run may not write: read once, read-only; nothing when it cannot be read.</summary>
+    private Dictionary<string, string> ReadOnly()
+    {
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        Fail(SaveTrouble.CannotWrite, "this game does not own the data folder");
+        if (!File.Exists(FilePath)) return values;
+        try
+        {
+            using var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Mode = SqliteOpenMode.ReadOnly, Pooling = false, DefaultTimeout = 1 }.ToString());
+            connection.Open();
+            using var select = connection.CreateCommand();
+            select.CommandText = "SELECT key, value FROM prefs WHERE typeof(key) = 'text' AND typeof(value) = 'text'";
+            using var reader = select.ExecuteReader();
+            while (reader.Read()) values[reader.GetString(0)] = reader.GetString(1);
+        }
+        catch (SqliteException)
+        {
+            // Locked, damaged or not ours to read: the run starts from nothing and writes nothing.
+            values.Clear();
+        }
+        return values;
+    }
+
     private void Fail(SaveTrouble trouble, string why)
     {
         ReportTrouble(trouble, why);
@@ -159,11 +182,8 @@ public sealed partial class SqlitePreferenceStore
         Execute(connection, "PRAGMA journal_mode=DELETE");
         Execute(connection, "PRAGMA synchronous=FULL");
         var columns = Columns(connection);
-        if (columns.Count == 0)
-        {
-            Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)");
-            columns = Columns(connection);
-        }
+        // A fresh file: the writer makes the table with the first change (no write at start-up).
+        if (columns.Count == 0) return null;
         var hasBoth = columns.ContainsKey("key") && columns.ContainsKey("value");
         // The writes upsert on the key, so the key must be the table's whole primary key.
         var shaped = hasBoth && columns.Count == 2 && columns["key"] == 1 && columns["value"] == 0;

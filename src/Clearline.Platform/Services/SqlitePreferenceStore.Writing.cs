@@ -11,6 +11,8 @@ public sealed partial class SqlitePreferenceStore
     // errno of a full disk, as .NET reports it in an IOException on Unix.
     private const int NoSpace = 28;
 
+    private const string CreateTable = "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY, value TEXT NOT NULL)";
+
     private readonly object _gate = new();
     // Handed over and not yet taken by the writer, merged in order.
     private PreferenceChanges _queue = new();
@@ -111,6 +113,8 @@ public sealed partial class SqlitePreferenceStore
             var trouble = TryWrite(batch);
             lock (_gate)
             {
+                // Before the waiters wake: one that sees everything written sees no trouble either.
+                SetTrouble(trouble);
                 if (trouble == SaveTrouble.None)
                 {
                     _retry = null;
@@ -124,18 +128,19 @@ public sealed partial class SqlitePreferenceStore
                     wait = wait * 2 > LastRetry ? LastRetry : wait * 2;
                 }
             }
-            SetTrouble(trouble);
         }
     }
 
     /// <summary>One transaction with every change of the batch; the trouble that stopped it, or None.</summary>
     private SaveTrouble TryWrite(PreferenceChanges batch)
     {
+        if (!_writable) return SaveTrouble.CannotWrite;
         if (_connection is null && !OpenLate()) return Trouble;
         var connection = _connection!;
         try
         {
             using var transaction = connection.BeginTransaction(deferred: false);
+            Execute(connection, CreateTable);
             if (batch.ClearsAll) Execute(connection, "DELETE FROM prefs");
             using var upsert = connection.CreateCommand();
             upsert.CommandText = "INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";

@@ -29,18 +29,24 @@ public sealed partial class SqlitePreferenceStore : BufferedPreferenceStore, IDi
     private readonly TextWriter _report;
     private readonly TimeProvider _clock;
     private readonly Thread _writer;
+    private readonly bool _writable;
     private bool _disposed;
 
     /// <param name="dataFolder">The folder that holds prefs.db; created when missing.</param>
     /// <param name="report">Where the one-line notices go (standard error unless a test says otherwise).</param>
     /// <param name="clock">The time a damaged file's kept name carries.</param>
-    public SqlitePreferenceStore(string dataFolder, TextWriter? report = null, TimeProvider? clock = null)
+    /// <param name="writable">
+    /// False: the file is only read, never written or moved (another game may own the folder);
+    /// the run's changes stay in memory and the store says it cannot write.
+    /// </param>
+    public SqlitePreferenceStore(string dataFolder, TextWriter? report = null, TimeProvider? clock = null, bool writable = true)
     {
+        _writable = writable;
         DataFolder = dataFolder;
         FilePath = Path.Combine(dataFolder, FileName);
         _report = report ?? Console.Error;
         _clock = clock ?? TimeProvider.System;
-        if (Open() is { } values)
+        if ((writable ? Open() : ReadOnly()) is { } values)
         {
             Seed(values);
             _readAtStart = true;

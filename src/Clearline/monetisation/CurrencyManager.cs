@@ -23,6 +23,23 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
     {
         base.Awake();
         coinBalance = CryptoData.GetCoinBalance();
+        Runtime.Prefs.Found += OnStoreFound;
+    }
+
+    protected override void OnDestroy()
+    {
+        Runtime.Prefs.Found -= OnStoreFound;
+        base.OnDestroy();
+    }
+
+    // A store that was locked or unreadable at start-up has been read since: its balance is the
+    // player's, unless this run has changed the balance already (then the store keeps the run's).
+    private void OnStoreFound()
+    {
+        var stored = CryptoData.GetCoinBalance();
+        if (stored == coinBalance) return;
+        coinBalance = stored;
+        SharedInstances.Of<CurrencyManagerState>().OnCoinBalanceUpdated?.Invoke(coinBalance);
     }
 
     public int GetCoinBalance() => CryptoData.GetCoinBalance();

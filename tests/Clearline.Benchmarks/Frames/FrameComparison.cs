@@ -58,10 +58,12 @@ public static class FrameComparison
             rss.Add(g["rss"]);
         }
         var drop = Child("drop");
+        var dropMemory = Child("drop-memory");
         Console.WriteLine();
         Console.WriteLine(FormattableString.Invariant($"start to first frame: game {Median(starts):F0} ms, bare window {Median(bareStarts):F0} ms, {Median(starts) / Median(bareStarts):F2}x"));
         Console.WriteLine(FormattableString.Invariant($"RSS at first frame: game {Median(rss):F0} MiB, bare window {Median(bareRss):F0} MiB, +{Median(rss) - Median(bareRss):F0} MiB"));
         Console.WriteLine(FormattableString.Invariant($"drop frame with its save: median {drop["median"]:F2} ms, worst {drop["worst"]:F2} ms, {drop["bytes"]:F0} bytes allocated"));
+        Console.WriteLine(FormattableString.Invariant($"the same drops, store in memory: median {dropMemory["median"]:F2} ms, worst {dropMemory["worst"]:F2} ms; real store against memory: median {drop["median"] / dropMemory["median"]:F2} x, worst {drop["worst"] / dropMemory["worst"]:F2} x"));
         return 0;
     }
 

@@ -46,7 +46,10 @@ public static class FrameScene
                 StartGame();
                 return 0;
             case "drop":
-                DropFrames();
+                DropFrames(durable: true);
+                return 0;
+            case "drop-memory":
+                DropFrames(durable: false);
                 return 0;
             case "clear5":
                 ClearFive();
@@ -194,9 +197,10 @@ public static class FrameScene
     }
 
     // The frames that carry a drop that clears five lines, with the round's snapshot written to the durable store.
-    private static void DropFrames()
+    // With durable false, the same drops with the store in memory: what the save costs the frames is the difference.
+    private static void DropFrames(bool durable)
     {
-        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = false });
+        using var app = DesktopApp.Open(new DesktopAppOptions { Width = Width, Height = Height, RealTime = false, Prefs = durable ? null : new InMemoryPreferenceStore() });
         StartLineRound(app);
         var times = new List<double>();
         var bytes = new List<long>();

@@ -35,4 +35,41 @@ public sealed class CommandLineProcessTests
         Assert.Contains(expected, code == 0 ? output : err, StringComparison.Ordinal);
         Assert.Equal("", code == 0 ? err : output);
     }
+
+    // Through a shell, as typed: empty arguments and a closed standard input (<&-) are the shell's to make.
+    [Theory]
+    [InlineData("--data-dir ''", 2, "--data-dir needs a folder name, not an empty one")]
+    [InlineData("--first-frame ''", 2, "--first-frame needs the name of a picture to write, not ''")]
+    [InlineData("--first-frame {data}", 2, "is a folder, not a picture")]
+    [InlineData("--reset --data-dir {data} <&-", 1, "there is no standard input to type yes on; nothing was deleted")]
+    [InlineData("--reset --data-dir {data} </dev/null", 1, "Nothing was deleted.")]
+    [InlineData("--reset --data-dir {data} --yes --yes=1", 2, "--yes takes no value")]
+    public async Task A_mistake_or_no_answer_gets_one_clear_line_its_exit_code_and_deletes_nothing(string line, int code, string expected)
+    {
+        var data = Directory.CreateTempSubdirectory("clearline-cli-").FullName;
+        try
+        {
+            using (var store = new Clearline.Platform.Services.SqlitePreferenceStore(data, TextWriter.Null)) store.SetString("kept", "yes");
+            var info = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            info.ArgumentList.Add("-c");
+            info.ArgumentList.Add($"exec dotnet '{typeof(DesktopApp).Assembly.Location}' {line.Replace("{data}", $"'{data}'", StringComparison.Ordinal)}");
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+            using var p = Process.Start(info)!;
+            var err = p.StandardError.ReadToEndAsync();
+            var output = await p.StandardOutput.ReadToEndAsync();
+            using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            await p.WaitForExitAsync(guard.Token);
+            var said = output + await err;
+            Assert.Equal(code, p.ExitCode);
+            Assert.Contains(expected, said, StringComparison.Ordinal);
+            Assert.DoesNotContain("   at ", said, StringComparison.Ordinal);
+            using var after = new Clearline.Platform.Services.SqlitePreferenceStore(data, TextWriter.Null);
+            Assert.Equal("yes", after.GetString("kept", "gone"));
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
 }

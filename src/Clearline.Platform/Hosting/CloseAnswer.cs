@@ -1,0 +1,7 @@
+namespace Clearline.Platform.Hosting;
+
+public enum CloseAnswer
+{
+    KeepTrying = 0,
+    Quit = 1,
+}
