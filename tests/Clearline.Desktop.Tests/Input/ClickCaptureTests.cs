@@ -38,30 +38,36 @@ public sealed class ClickCaptureTests
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
         // Unfocused: another window (xev's) holds the keyboard focus while the clicks land on ours.
         using var other = focused ? null : Process.Start(new ProcessStartInfo("xev", "-geometry 40x40+1850+10") { RedirectStandardOutput = true, UseShellExecute = false });
-        other?.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-        var focusTo = other is null ? window : XDo.Run("search", "--sync", "--name", "^Event Tester$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
-        XDo.Run("windowfocus", "--sync", focusTo);
-        for (var i = 0; i < 200 && app.Runtime.Window.Focused != focused; i++) app.Frame();
-        Assert.Equal(focused, app.Runtime.Window.Focused);
-        var counter = app.Runtime.Find("Pad")!.GetComponent<ClickCounter>()!;
-        var at = app.Placement;
-
-        var args = new List<string> { "mousemove", XDo.Number(at.X + 225), XDo.Number(at.Y + 400), "sleep", "0.2" };
-        for (var i = 0; i < Clicks; i++) args.AddRange(["mousedown", "1", "sleep", "0.005", "mouseup", "1", "sleep", "0.05"]);
-        using var clicker = XDo.Start([.. args]);
-        var slowFrames = 0;
-        while (!clicker.HasExited)
+        try
         {
-            app.Frame();
-            if (app.PacedRate == DesktopApp.BackgroundFrameRate) slowFrames++;
-        }
-        app.RunFrames(focused ? 10 : 3);
-        other?.Kill();
+            other?.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
+            var focusTo = other is null ? window : XDo.Run("search", "--sync", "--name", "^Event Tester$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            XDo.Run("windowfocus", "--sync", focusTo);
+            for (var i = 0; i < 200 && app.Runtime.Window.Focused != focused; i++) app.Frame();
+            Assert.Equal(focused, app.Runtime.Window.Focused);
+            var at = app.Placement;
 
-        // A click on a window counts as the player being at it, so only raylib knows it still lacks the focus.
-        Assert.Equal(focused, (bool)Raylib_cs.Raylib.IsWindowFocused());
-        if (!focused) Assert.True(slowFrames > 10, $"only {slowFrames} frames ran at the unfocused rate");
+            var args = new List<string> { "mousemove", XDo.Number(at.X + 225), XDo.Number(at.Y + 400), "sleep", "0.2" };
+            for (var i = 0; i < Clicks; i++) args.AddRange(["mousedown", "1", "sleep", "0.005", "mouseup", "1", "sleep", "0.05"]);
+            using var clicker = XDo.Start([.. args]);
+            var slowFrames = 0;
+            while (!clicker.HasExited)
+            {
+                app.Frame();
+                if (app.PacedRate == DesktopApp.BackgroundFrameRate) slowFrames++;
+            }
+            app.RunFrames(focused ? 10 : 3);
+
+            // A click on a window counts as the player being at it, so only raylib knows it still lacks the focus.
+            Assert.Equal(focused, (bool)Raylib_cs.Raylib.IsWindowFocused());
+            if (!focused) Assert.True(slowFrames > 10, $"only {slowFrames} frames ran at the unfocused rate");
+        }
+        finally
+        {
+            other?.Kill();
+        }
         Assert.True(app.KeepsEveryClick, "the mouse edge hook did not go in");
+        var counter = app.Runtime.Find("Pad")!.GetComponent<ClickCounter>()!;
         Assert.Equal((Clicks, Clicks), (counter.Presses, counter.Clicks));
     }
 }
