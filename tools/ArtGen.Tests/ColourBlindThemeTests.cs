@@ -10,8 +10,9 @@ public class ColourBlindThemeTests
 
     private static SKBitmap Tile(string slot)
     {
+        // At one pixel a unit: the mask below reads the tile's 66 × 66 design, whatever density the file has.
         var sprite = SpriteCatalog.All().Single(s => s.Name == Theme.SpriteName(slot));
-        return new SpriteRenderer().Render(sprite);
+        return new SpriteRenderer().Render(sprite with { Density = 1 });
     }
 
     // Every shape colour of the game, with what it becomes.

@@ -5,6 +5,9 @@ namespace Clearline.Tools.ArtGen;
 /// <summary>Every sprite the game loads, with its size and, for nine-slice ones, its border.</summary>
 public static class SpriteCatalog
 {
+    // The board's cells are drawn up to 1.28 × their size on a wide window and twice that at 200 %: three pixels a unit keeps them sharp.
+    private const int CellDensity = 3;
+
     public static IReadOnlyList<Sprite> All()
     {
         var list = new List<Sprite>
@@ -16,25 +19,25 @@ public static class SpriteCatalog
             new("tray_panel", 96, 96, PanelPainter.Tray, SpriteBorder.All(32)),
             new("focus_ring", 96, 96, PanelPainter.FocusRing, SpriteBorder.All(36)),
             new("focus_ring_round", 128, 128, PanelPainter.FocusRingRound),
-            new("cell_empty", 66, 66, CellPainter.Empty),
+            new("cell_empty", 66, 66, CellPainter.Empty) { Density = CellDensity },
         };
 
         foreach (var (name, color) in Palette.Jewels)
         {
-            list.Add(new Sprite("cell_" + name, 66, 66, (c, r) => CellPainter.Jewel(c, r, color)));
+            list.Add(new Sprite("cell_" + name, 66, 66, (c, r) => CellPainter.Jewel(c, r, color)) { Density = CellDensity });
         }
 
-        list.Add(new Sprite("bomb", 66, 66, CellPainter.Bomb));
+        list.Add(new Sprite("bomb", 66, 66, CellPainter.Bomb) { Density = CellDensity });
 
         foreach (var style in ThemeStyle.All)
         {
             foreach (var slot in ThemeStyle.Slots)
             {
-                list.Add(new Sprite(style.SpriteName(slot), 66, 66, (c, r) => style.Tile(c, r, slot, style.Tone(slot))));
+                list.Add(new Sprite(style.SpriteName(slot), 66, 66, (c, r) => style.Tile(c, r, slot, style.Tone(slot))) { Density = CellDensity });
             }
 
-            list.Add(new Sprite(style.SpriteName("empty"), 66, 66, style.Empty));
-            list.Add(new Sprite(style.SpriteName("bomb"), 66, 66, (c, r) => ThemePainter.Bomb(c, r, style)));
+            list.Add(new Sprite(style.SpriteName("empty"), 66, 66, style.Empty) { Density = CellDensity });
+            list.Add(new Sprite(style.SpriteName("bomb"), 66, 66, (c, r) => ThemePainter.Bomb(c, r, style)) { Density = CellDensity });
         }
 
         foreach (var style in ButtonStyle.All)

@@ -15,8 +15,8 @@ public static class SpriteListWriter
             var element = new XElement("Sprite",
                 new XAttribute("name", sprite.Name),
                 new XAttribute("file", sprite.FileName),
-                new XAttribute("width", sprite.Width),
-                new XAttribute("height", sprite.Height));
+                new XAttribute("width", sprite.PixelWidth),
+                new XAttribute("height", sprite.PixelHeight));
             if (sprite.Border is not null)
             {
                 element.Add(new XAttribute("border", sprite.Border.ToString()));

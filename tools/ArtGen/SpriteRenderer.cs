@@ -7,10 +7,12 @@ public sealed class SpriteRenderer
 {
     public SKBitmap Render(Sprite sprite)
     {
-        var info = new SKImageInfo(sprite.Width, sprite.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = new SKImageInfo(sprite.PixelWidth, sprite.PixelHeight, SKColorType.Rgba8888, SKAlphaType.Premul);
         var bitmap = new SKBitmap(info);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear(SKColors.Transparent);
+        // Painted in canvas units; a denser file is the same picture with more pixels.
+        canvas.Scale(sprite.Density);
         sprite.Paint(canvas, new SKRect(0, 0, sprite.Width, sprite.Height));
         canvas.Flush();
         return bitmap;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Templates;
 using Clearline.screens;
@@ -6,11 +7,12 @@ using Clearline.screens;
 namespace Clearline.themes;
 
 /// <summary>
-/// The shop: one card per block theme, two to a row, in a list that scrolls. A theme on sale opens
+/// The shop: one card per block theme, as many to a row as the list is wide (two on a phone-shaped
+/// window, four on a wide one), in a list that scrolls. A theme on sale opens
 /// the unlock notice (the same one the modes use); an owned theme is put in use at once.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
-public sealed class Shop : Component
+public sealed class Shop : Component, ILayoutListener
 {
     protected override void AddHandlers(HandlerTable handlers)
     {
@@ -18,7 +20,6 @@ public sealed class Shop : Component
             .Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
     }
 
-    private const int Columns = 2;
     private const float GapX = 14f;
     private const float GapY = 16f;
 
@@ -39,11 +40,7 @@ public sealed class Shop : Component
             var theme = themes[i];
             var element = cardTemplate.Instantiate(content);
             element.Name = "Card-" + theme.Name;
-            var size = element.Size;
-            var row = i / Columns;
-            var column = i % Columns;
             element.Anchor = new Vector2(0.5f, 1f);
-            element.LocalPosition = new Vector2((column - (Columns - 1) / 2f) * (size.X + GapX), -GapY / 2f - size.Y / 2f - row * (size.Y + GapY));
             var card = element.GetComponent<ThemeCard>()!;
             // Each card's button is named for its theme, so the keyboard's ring and the tests tell them apart.
             if (card.button is not null) card.button.Element.Name = "btn_" + theme.Name;
@@ -51,8 +48,24 @@ public sealed class Shop : Component
             card.button?.onClick.AddListener(() => OnThemeBtnClick(theme));
             _cards.Add(card);
         }
-        var rows = (themes.Count + Columns - 1) / Columns;
-        if (_cards.Count > 0) content.Size = new Vector2(content.Size.X, rows * (_cards[0].Element.Size.Y + GapY));
+        PlaceCards();
+    }
+
+    // The list took its other width: the cards are dealt into rows again.
+    public void OnLayoutChanged(Orientation orientation) => PlaceCards();
+
+    private void PlaceCards()
+    {
+        if (content is null || _cards.Count == 0) return;
+        var size = _cards[0].Element.Size;
+        var columns = Math.Max(1, (int)((content.Size.X + GapX) / (size.X + GapX)));
+        for (var i = 0; i < _cards.Count; i++)
+        {
+            var (row, column) = (i / columns, i % columns);
+            _cards[i].Element.LocalPosition = new Vector2((column - (columns - 1) / 2f) * (size.X + GapX), -GapY / 2f - size.Y / 2f - row * (size.Y + GapY));
+        }
+        var rows = (_cards.Count + columns - 1) / columns;
+        content.Size = new Vector2(content.Size.X, rows * (size.Y + GapY));
     }
 
     public void OnThemeBtnClick(BlockTheme theme)

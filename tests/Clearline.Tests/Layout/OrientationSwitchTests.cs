@@ -109,6 +109,29 @@ public class OrientationSwitchTests
         Assert.Equal("GamePlay", Clearline.screens.StackManager.Instance.PeekWindow()!.Name);
     }
 
+    [Fact]
+    public void On_the_wide_board_the_keys_ghost_lines_up_with_the_cells_and_drops_where_it_previews()
+    {
+        var round = new RoundDriver();
+        var game = round.Game;
+        game.Runtime.Layout.ReportWindow(1920, 1080);
+        game.RunFrames(1);
+        game.Keys.Press(Key.One);
+        game.RunSeconds(0.3);
+        game.Keys.Press(Key.Left);
+        game.RunSeconds(0.3);
+        var previewed = round.Previewed().OrderBy(c => c).ToList();
+        Assert.NotEmpty(previewed);
+        // In hand the shape has the board's scale: each of its cells stands over a board column.
+        var held = round.ShapeInSlot(0)!.GetComponent<Clearline.board.ShapeBlockInfo>()!;
+        var columns = round.Play.EmptyBlockList.Select(c => c.Element.WorldRect.Centre.X).Distinct().ToList();
+        foreach (var item in held.ShapeBlockItems)
+            Assert.Contains(columns, x => MathF.Abs(x - item.traBlock.WorldRect.Centre.X) < 0.5f);
+        game.Keys.Press(Key.Enter);
+        game.RunSeconds(0.5);
+        Assert.Equal(previewed, round.Filled().OrderBy(c => c).ToList());
+    }
+
     // Every element's world rectangle in the round screen, by path.
     private static string Places(HeadlessHost game)
     {
