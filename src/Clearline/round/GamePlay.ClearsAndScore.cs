@@ -182,6 +182,7 @@ public sealed partial class GamePlay
         else GameShapeBlockGenerator.Instance.ShowTray();
     }
 
+    /// <summary>Every cell of the row, filled or not.</summary>
     private List<EmptyBlock> RowCells(int row)
     {
         var line = new List<EmptyBlock>(boardColumns);
@@ -190,6 +191,7 @@ public sealed partial class GamePlay
         return line;
     }
 
+    /// <summary>Every cell of the column, filled or not.</summary>
     private List<EmptyBlock> ColumnCells(int column)
     {
         var line = new List<EmptyBlock>(boardRows);

@@ -153,22 +153,4 @@ public sealed partial class GamePlay
         if (result.EndReason is { } end) OnRoundEndTrigger(end);
         else CheckForMove();
     }
-
-    /// <summary>Every cell of the column, filled or not.</summary>
-    public List<EmptyBlock> GetEntireColumnForRescue(int columnID)
-    {
-        var line = new List<EmptyBlock>();
-        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
-            if (GetBlock(r, columnID) is { } cell) line.Add(cell);
-        return line;
-    }
-
-    /// <summary>Every cell of the row, filled or not.</summary>
-    public List<EmptyBlock> GetEntireRowForRescue(int rowID)
-    {
-        var line = new List<EmptyBlock>();
-        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
-            if (GetBlock(rowID, c) is { } cell) line.Add(cell);
-        return line;
-    }
 }
