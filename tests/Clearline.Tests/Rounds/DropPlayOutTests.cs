@@ -146,6 +146,6 @@ public class DropPlayOutTests
         Assert.Equal(model.Score, ScoreManager.Instance.GetScore());
         Assert.Equal(ScoreManager.Format(model.Score), round.ScoreText);
         if (!model.IsOver && !round.Play.IsGameOver)
-            Assert.Equal(model.Score, SnapshotReader.Read(CryptoData.GetGameProgress(), GameManager.gameMode)!.score);
+            Assert.Equal(model.Score, SnapshotSerialiser.Read(CryptoData.GetGameProgress(), GameManager.gameMode)!.score);
     }
 }
