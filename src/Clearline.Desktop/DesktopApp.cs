@@ -51,6 +51,8 @@ public sealed class DesktopApp : IDisposable
     private bool _closed;
     private double _frameStartedAt = -1;
     private int _framesSinceShown;
+    private readonly Queue<Action> _afterFirstFrame = new();
+    private bool _firstFrameShown;
 
     private DesktopApp(DesktopAppOptions options)
     {
@@ -71,7 +73,8 @@ public sealed class DesktopApp : IDisposable
         _pad = new GamepadPump(Host.Runtime.Keys);
         _cursor = new CursorShape(Host.Runtime.Pointer);
         _pacer = new FramePacer(AfterPoll);
-        WindowIcon.Set(resources.Root);
+        // Nothing the first frame shows: read in the frames after it, one a frame.
+        _afterFirstFrame.Enqueue(() => WindowIcon.Set(files.Root));
         _window = new DesktopWindow();
         if (hidden)
         {
@@ -92,6 +95,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The sound device and its two players.</summary>
     public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
+    public TextureCache Textures => _renderer.Textures;
     /// <summary>The window's drawing area in pixels: on a display scaled to 200 %, twice its size in raylib's units.</summary>
     public int Width => ScreenUnits.PixelWidth;
     public int Height => ScreenUnits.PixelHeight;
@@ -215,6 +219,7 @@ public sealed class DesktopApp : IDisposable
             Raylib.PollInputEvents();
             AfterPoll();
         }
+        if (_firstFrameShown && _afterFirstFrame.TryDequeue(out var later)) later();
         if (_realTime) Pace(startedAt, changed, minimised);
     }
 
@@ -324,6 +329,7 @@ public sealed class DesktopApp : IDisposable
     private void Show()
     {
         _framesSinceShown = 0;
+        _firstFrameShown = true;
         Raylib.BeginDrawing();
         _renderer.Present();
         Raylib.EndDrawing(); // polls input

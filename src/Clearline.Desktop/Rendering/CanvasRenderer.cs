@@ -35,6 +35,8 @@ public sealed class CanvasRenderer : IDisposable
 
     public FontLibrary Fonts { get; }
 
+    public TextureCache Textures => _textures;
+
     /// <summary>Window pixels repainted by the last <see cref="Update"/>, for the benchmarks.</summary>
     public long RepaintedPixels { get; private set; }
 
@@ -174,13 +176,13 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (c.Colour.A <= 0.001f) return;
         var tint = ColourConvert.Premultiplied(c.Colour);
-        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? _textures.GetBackdrop(c.Sprite.Path) : null;
+        var r = c.Rect;
+        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? _textures.GetBackdrop(c.Sprite.Path, r.Width * view.Scale, r.Height * view.Scale) : null;
         if (texture is not { } tex)
         {
             Raylib.DrawRectangle(0, 0, width, height, tint);
             return;
         }
-        var r = c.Rect;
         var topLeft = view.ToCanvas(Vector2.Zero);
         var bottomRight = view.ToCanvas(new Vector2(width, height));
         var u0 = (topLeft.X - r.X) / r.Width * tex.Width;
