@@ -30,6 +30,8 @@ public sealed class DesktopApp : IDisposable
     private const double CloseWaitSeconds = 3;
     // The monitor's refresh rate is read again this often (the window may have moved to another).
     private const double RateReadSeconds = 1.0;
+    // At most this many milliseconds for the window system to give the placed window its size.
+    private const int MaxSizeWaits = 150;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -85,6 +87,7 @@ public sealed class DesktopApp : IDisposable
             var placed = _window.Place(wanted);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _window.RestoreModes(placed);
+            AwaitSize(placed);
         }
     }
 
@@ -138,6 +141,18 @@ public sealed class DesktopApp : IDisposable
         ScreenUnits.RawMouse();
         Raylib.SetExitKey(KeyboardKey.Null);
         return fitMonitor;
+    }
+
+    // The window system takes the placed size a moment later: the first frame waits for it (a little),
+    // or it would be laid out for the small window raylib opened and show the wrong arrangement.
+    private static void AwaitSize(WindowPlacement placed)
+    {
+        if (placed.Maximised || placed.Fullscreen) return;
+        for (var i = 0; i < MaxSizeWaits && ScreenUnits.WindowSystemSize != (placed.Width, placed.Height); i++)
+        {
+            Raylib.WaitTime(0.001);
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>Runs until the window is closed or a close is requested, then closes.</summary>

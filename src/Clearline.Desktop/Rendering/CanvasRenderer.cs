@@ -25,6 +25,7 @@ public sealed class CanvasRenderer : IDisposable
     private Rectangle[] _bounds = new Rectangle[256];
     private RenderTexture2D _target;
     private CanvasViewport _paintedView;
+    private bool _blitReady;
 
     public CanvasRenderer(FontLibrary fonts)
     {
@@ -82,6 +83,17 @@ public sealed class CanvasRenderer : IDisposable
     {
         var tex = _target.Texture;
         if (tex.Id == 0) return;
+        if (!_blitReady)
+        {
+            // The software renderer builds its blit the first time it is used, some tens of
+            // milliseconds: the first picture is drawn as a sprite is, with what its paint built
+            // already, and the blit is built for the frames after it.
+            _blitReady = true;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
+            Raylib.EndBlendMode();
+            return;
+        }
         // A straight copy of the kept picture into the window, no drawing: the cheapest way to show it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
@@ -94,7 +106,9 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = ColourOnlyTarget(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        // Sampled as sprites are (drawn whole at its own size, it shows its pixels as they are).
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _painted.Forget();
     }
 
