@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Builds the game for players: tools/publish.sh <rid>, where rid is linux-x64, win-x64 or osx-arm64.
-# The build is self-contained (the .NET runtime and raylib come inside, no SDK needed to play), trimmed
-# where that is safe, and laid out as one folder, then packed in artifacts/ as
+# The build is self-contained (the .NET runtime and raylib come inside, no SDK needed to play): Native AOT
+# for Linux, ReadyToRun and trimmed where that is safe for Windows and macOS (the project's ClearlinePublish
+# groups), and laid out as one folder, then packed in artifacts/ as
 #   Clearline-<version>-<rid>.zip   (and .tar.gz for Linux)   with   Clearline-<version>-<rid>.sha256
 # and for Windows also the installer Clearline-<version>-win-x64-setup.exe.
 # The version is the Version property in Directory.Build.props. The files are dated from the last
@@ -9,7 +10,8 @@
 # What the build needs of a player's system is read off its binaries (tools/requirements.py) and must
 # be what README.md and the archive's INSTALL.txt say, or the publish fails.
 # Set CLEARLINE_ARTIFACTS to pack somewhere other than artifacts/.
-# Needs: the .NET 10 SDK, zip, python3, readelf (binutils); for win-x64 also llvm-rc (llvm) and makensis (nsis).
+# Needs: the .NET 10 SDK, zip, python3, readelf (binutils); for linux-x64 also clang (the native linker);
+# for win-x64 also llvm-rc (llvm) and makensis (nsis).
 set -euo pipefail
 
 usage() { echo "usage: $0 linux-x64|win-x64|osx-arm64" >&2; exit 2; }
@@ -26,6 +28,7 @@ out=$(cd "$out" && pwd)
 
 need() { command -v "$1" >/dev/null || { echo "$0: needs $1 on PATH (Debian: apt-get install $2)" >&2; exit 1; }; }
 need dotnet "the .NET 10 SDK"; need zip zip; need sha256sum coreutils; need python3 python3; need readelf binutils
+[[ "$rid" != linux-* ]] || need clang clang
 rc=
 if [[ "$rid" == win-x64 ]]; then
   need makensis nsis
@@ -53,9 +56,8 @@ version4="$v1.$v2.$v3.0"
 company=$(property Company)
 copyright=$(property Copyright)
 
-# How the game is compiled: the publish properties, all in one place. The project's ClearlinePublish
-# group holds what every player's build has (trimming, ReadyToRun); this is where a build would switch
-# to Native AOT (-p:PublishAot=true instead of ReadyToRun), the steps below take whatever files it makes.
+# How the game is compiled: the project's ClearlinePublish groups hold what every player's build has
+# (Native AOT for Linux, trimming and ReadyToRun for the others); the steps below take whatever files it makes.
 publish_properties=(-p:ClearlinePublish=true -p:DebugType=none -p:DebugSymbols=false)
 
 if [[ "$rid" == win-x64 ]]; then

@@ -71,7 +71,9 @@ def linux(folder):
     glibc, by = max(needs, key=lambda n: version_key(n[0]))
     found = [Requirement(f"glibc {glibc} or newer", by)]
 
-    shim = next((p for p in elves if os.path.basename(p).startswith("libSystem.Security.Cryptography.Native.OpenSsl")), None)
+    # .NET's OpenSSL shim: its own library, or linked into the executable of a Native AOT build.
+    shim = next((p for p in elves if os.path.basename(p).startswith("libSystem.Security.Cryptography.Native.OpenSsl")), None) \
+        or next((p for p in elves if b"No usable version of libssl was found" in open(p, "rb").read()), None)
     if shim:
         data = open(shim, "rb").read()
         majors = sorted({m.decode() for m in re.findall(rb"libssl\.so\.(3|1\.1)\x00", data)}, key=version_key, reverse=True)

@@ -58,8 +58,10 @@ public sealed class DesktopApp : IDisposable
         var hidden = OpenWindow(options.Width, options.Height);
         _expose = ExposeWatch.TryStart();
         _audio = new DesktopAudio();
-        var resources = FileResources.BesideProgram();
-        _renderer = new CanvasRenderer(FontLibrary.Load(resources.Root));
+        var files = FileResources.BesideProgram();
+        var fonts = FontLibrary.Load(files.Root);
+        _renderer = new CanvasRenderer(fonts);
+        var resources = new LanguageFileWatch(files, fonts.UseLanguage);
         var prefs = options.Prefs ?? DesktopServices.DurableStore(options.DataFolder, options.WritableStore);
         _ownedStore = options.Prefs is null ? prefs as IDisposable : null;
         Host = new GameHost(DesktopServices.Create(resources, _audio, prefs, options.AdFillRate), options.Boot);

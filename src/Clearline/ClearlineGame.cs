@@ -12,7 +12,7 @@ public static class ClearlineGame
     public static void Boot(Runtime runtime)
     {
         ResourceCheck.Run(runtime.Resources);
-        runtime.Templates.RegisterComponents(typeof(ClearlineGame).Assembly);
+        runtime.Templates.RegisterComponents(TemplateComponents.All);
         var catalogues = new Dictionary<string, ShapeBlockList?>(StringComparer.Ordinal);
         runtime.Templates.AddResolver(typeof(ShapeBlockList), name =>
         {

@@ -7,7 +7,7 @@ using Clearline.Soak;
 // and last the digest of everything the game stored; exit code 1 on a broken invariant. The seed fixes the bot's
 // choices and the game's draws, so a run is played again by its seed and ends with the same digest.
 var moves = args.Length > 0 ? long.Parse(args[0], CultureInfo.InvariantCulture) : 1_000_000;
-var seed = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+var seed = args.Length > 1 ? ulong.Parse(args[1], CultureInfo.InvariantCulture) : 1;
 var bot = new SoakBot(seed);
 var clock = Stopwatch.StartNew();
 var heap = new List<double>();

@@ -8,6 +8,7 @@ using Clearline.Platform.Input;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
 using Clearline.round;
+using Clearline.round.model;
 using Clearline.screens;
 using Clearline.storage;
 
@@ -25,15 +26,18 @@ public sealed class SoakBot
     private const float StepSeconds = 1f / 20f;
     private static readonly GameModeType[] Modes = Enum.GetValues<GameModeType>();
 
-    private readonly Random _random;
+    // The bot's own choices: a source apart from the rounds', so both are fixed by the run's seed alone
+    // and, being RoundRandom, the same on every runtime.
+    private readonly RoundRandom _random;
     private readonly SoakInvariants _invariants;
 
-    public SoakBot(int seed)
+    public SoakBot(ulong seed)
     {
-        _random = new Random(seed);
+        var seeds = new RoundRandom(seed);
+        _random = new RoundRandom(seeds.NextUInt64());
         Game = new HeadlessHost(ClearlineGame.Boot);
         // The seed fixes the game's draws as well as the bot's choices, so a run can be played again.
-        GameManager.SeedRounds((ulong)seed);
+        GameManager.SeedRounds(seeds.NextUInt64());
         CryptoData.SetBasicHelpShown(true);
         CryptoData.SetTimeHelpShown(true);
         CryptoData.SetBlastHelpShown(true);
@@ -153,15 +157,15 @@ public sealed class SoakBot
 
     private bool PlayInRound()
     {
-        var roll = _random.NextDouble();
-        if (roll < 0.004)
+        var roll = _random.Next(1000);
+        if (roll < 4)
         {
             Tally.Pauses++;
             Press("GamePlay/Main-Root/btn_pause");
             Frames(8);
             return false;
         }
-        if (roll < 0.006)
+        if (roll < 6)
         {
             // A round that ends before the board fills: the player gives up on a bad board.
             Tally.Ends++;
@@ -178,7 +182,8 @@ public sealed class SoakBot
         var play = GamePlay.Instance;
         var tray = GameShapeBlockGenerator.Instance;
         var slots = tray.ShapeBlockParentTra;
-        var order = Enumerable.Range(0, slots.Length).OrderBy(_ => _random.Next()).ToList();
+        var order = Enumerable.Range(0, slots.Length).ToList();
+        _random.Shuffle(order);
         foreach (var slot in order)
         {
             var shape = GameShapeBlockGenerator.ShapeIn(slots[slot]);

@@ -72,14 +72,14 @@ public sealed class SoakInvariants(SoakTally tally)
     private void CheckSnapshot(GamePlay play, int score)
     {
         var mode = GameManager.gameMode;
-        var stored = SnapshotReader.Read(CryptoData.GetGameProgress(), mode);
+        var stored = SnapshotSerialiser.Read(CryptoData.GetGameProgress(), mode);
         if (stored is null) Fail($"the stored {mode} snapshot does not read back: [{CryptoData.GetGameProgress()}]");
         if (stored!.currentGameMode != mode) Fail($"the stored snapshot is of {stored.currentGameMode}, the round is {mode}");
         if (stored.score != score) Fail($"the stored score {stored.score} is not the round's {score}");
         var columns = GameEmptyBlockGenerator.Instance.totalColumns;
         for (var r = 0; r < stored.EmptyBlockList.Count; r++)
         {
-            var values = SnapshotReader.RowValues(stored.EmptyBlockList[r]);
+            var values = SnapshotSerialiser.RowValues(stored.EmptyBlockList[r]);
             for (var c = 0; c < Math.Min(values.Length, columns); c++)
             {
                 var cell = play.GetBlock(r, c)!;

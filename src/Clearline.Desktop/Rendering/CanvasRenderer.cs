@@ -62,6 +62,8 @@ public sealed class CanvasRenderer : IDisposable
         if (_bounds.Length < items.Length) _bounds = new Rectangle[Math.Max(items.Length, _bounds.Length * 2)];
         var bounds = _bounds.AsSpan(0, items.Length);
         for (var i = 0; i < items.Length; i++) bounds[i] = Bounds(items[i], view, width, height);
+        // Every text is laid out now: the atlases take what they lack before anything is painted.
+        Fonts.Prepare();
 
         _dirty.Reset(width, height);
         _stillDirty.Reset(width, height);
@@ -101,6 +103,8 @@ public sealed class CanvasRenderer : IDisposable
         // A texture now sampled with mipmaps looks different wherever it was painted before, under
         // commands that did not change: the next frame repaints everything (once per texture).
         if (_textures.SamplingChanges != sampling) Forget();
+        // A glyph painted without being laid out first could not be drawn: it is there next frame.
+        if (Fonts.NeedsGrowing) Forget();
         return true;
     }
 

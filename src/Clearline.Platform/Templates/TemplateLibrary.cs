@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Reflection;
 using System.Xml;
 using System.Xml.Linq;
 using Clearline.Platform.Hosting;
@@ -28,7 +26,7 @@ public sealed class TemplateLibrary
 
     private readonly Runtime _runtime;
     private readonly Dictionary<string, Template?> _cache = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Type> _componentTypes = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ComponentBinding> _components = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, Func<string, object?>> _resolvers = [];
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private bool _clipsLoaded;
@@ -36,16 +34,17 @@ public sealed class TemplateLibrary
     public TemplateLibrary(Runtime runtime)
     {
         _runtime = runtime;
-        RegisterComponents(typeof(Image).Assembly);
+        RegisterComponents(TemplateComponents.All);
     }
 
-    /// <summary>Makes the component classes of an assembly usable in templates by their class name.</summary>
-    public void RegisterComponents(Assembly assembly)
+    /// <summary>Makes component classes usable in templates by their class name (an assembly's generated TemplateComponents.All).</summary>
+    public void RegisterComponents(IEnumerable<ComponentBinding> components)
     {
-        foreach (var t in assembly.GetTypes())
-            if (!t.IsAbstract && typeof(Component).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) is not null)
-                _componentTypes[t.Name] = t;
+        foreach (var c in components) _components[c.Name] = c;
     }
+
+    /// <summary>The component classes templates can name.</summary>
+    public IReadOnlyCollection<ComponentBinding> Components => _components.Values;
 
     /// <summary>
     /// Where sprite names in templates are looked up; the resources by default. A game can answer
@@ -135,7 +134,7 @@ public sealed class TemplateLibrary
                 if (node.Arrangement is not null) throw Error(file, child, nodePath, "a second <Landscape>");
                 node.Arrangement = ParseArrangement(file, xml, child, nodePath);
             }
-            else if (_componentTypes.ContainsKey(tag)) node.Components.Add(child);
+            else if (_components.ContainsKey(tag)) node.Components.Add(child);
             else throw Error(file, child, nodePath, $"<{tag}> is not a known element or component type");
         }
         foreach (var a in xml.Attributes())
@@ -195,7 +194,7 @@ public sealed class TemplateLibrary
 
     // ---- building ----
 
-    private sealed record Pending(Component Component, XElement Xml, TemplateNode Node);
+    private sealed record Pending(Component Component, ComponentBinding Binding, XElement Xml, TemplateNode Node);
 
     internal UIElement Build(Template template, UIElement? parent, bool runLifecycle)
     {
@@ -230,9 +229,10 @@ public sealed class TemplateLibrary
         }
         foreach (var cx in node.Components)
         {
-            var comp = (Component)Activator.CreateInstance(_componentTypes[cx.Name.LocalName])!;
+            var binding = _components[cx.Name.LocalName];
+            var comp = binding.Create();
             e.AddComponent(comp);
-            pending.Add(new Pending(comp, cx, node));
+            pending.Add(new Pending(comp, binding, cx, node));
         }
         foreach (var childNode in node.Children)
         {
@@ -271,7 +271,6 @@ public sealed class TemplateLibrary
 
     private void Bind(Template template, UIElement root, Pending p)
     {
-        var type = p.Component.GetType();
         foreach (var a in p.Xml.Attributes())
         {
             var attr = a.Name.LocalName;
@@ -289,9 +288,8 @@ public sealed class TemplateLibrary
                     slider.AddListener(handler);
                     continue;
                 }
-                var member = FindMember(type, attr) ?? throw new TemplateException($"{type.Name} has no field '{attr}'");
-                var value = Convert(MemberType(member), a.Value, p.Component.Element, root);
-                SetMember(member, p.Component, value);
+                var member = p.Binding.Member(attr) ?? throw new TemplateException($"{p.Binding.Name} has no field '{attr}'");
+                member.Set(p.Component, Convert(member, a.Value, p.Component.Element, root));
             }
             catch (TemplateException ex)
             {
@@ -306,9 +304,9 @@ public sealed class TemplateLibrary
 
     private static void CheckChildPaths(Template template, Pending p)
     {
-        foreach (var cp in p.Component.GetType().GetCustomAttributes<ChildPathAttribute>(true))
-            if (p.Component.Element.Find(cp.Path) is null)
-                throw Error(template.File, p.Xml, p.Node.Path, $"{p.Component.GetType().Name} looks up '{cp.Path}', which this template lacks");
+        foreach (var path in p.Binding.ChildPaths)
+            if (p.Component.Element.Find(path) is null)
+                throw Error(template.File, p.Xml, p.Node.Path, $"{p.Binding.Name} looks up '{path}', which this template lacks");
     }
 
     // "Method" finds the nearest component above (or on) the element that lists it; "Type.Method" names the class.
@@ -340,26 +338,11 @@ public sealed class TemplateLibrary
         return false;
     }
 
-    private static MemberInfo? FindMember(Type type, string name)
+    private object? Convert(MemberBinding member, string text, UIElement at, UIElement root)
     {
-        for (var t = type; t is not null; t = t.BaseType)
-        {
-            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            var f = t.GetField(name, flags);
-            if (f is not null && !f.IsInitOnly) return f;
-            if (f is not null && f.IsInitOnly) return null;
-            var p = t.GetProperty(name, flags);
-            if (p is not null && p.CanWrite) return p;
-        }
-        return null;
-    }
-
-    private static Type MemberType(MemberInfo m) => m is FieldInfo f ? f.FieldType : ((PropertyInfo)m).PropertyType;
-
-    private static void SetMember(MemberInfo m, object target, object? value)
-    {
-        if (m is FieldInfo f) f.SetValue(target, value);
-        else ((PropertyInfo)m).SetValue(target, value);
+        if (member.ItemType is not { } itemType) return Convert(member.Type, text, at, root);
+        var items = text.Length == 0 ? [] : text.Split(';').Select(s => Convert(itemType, s.Trim(), at, root)).ToList();
+        return member.Collect(items);
     }
 
     private object? Convert(Type type, string text, UIElement at, UIElement root)
@@ -385,20 +368,6 @@ public sealed class TemplateLibrary
         }
         if (_resolvers.TryGetValue(type, out var resolve))
             return resolve(text) ?? throw new TemplateException($"no {type.Name} named '{text}'");
-        if (type.IsArray || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)))
-        {
-            var itemType = type.IsArray ? type.GetElementType()! : type.GetGenericArguments()[0];
-            var items = text.Length == 0 ? [] : text.Split(';').Select(s => Convert(itemType, s.Trim(), at, root)).ToList();
-            if (type.IsArray)
-            {
-                var arr = Array.CreateInstance(itemType, items.Count);
-                for (var i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
-                return arr;
-            }
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var i in items) list.Add(i);
-            return list;
-        }
         throw new TemplateException($"a field of type {type.Name} cannot be set from a template");
     }
 

@@ -12,13 +12,28 @@ public static class CodepointSet
 {
     private const string CodeMarks = "…×•–—‘’“”«»°·";
 
-    public static SortedSet<int> FromLanguageFiles(string languageFolder)
+    /// <summary>What any language shows: printable ASCII, the code's own marks and the player's digit group separator.</summary>
+    public static SortedSet<int> Common()
     {
         var set = new SortedSet<int>();
         for (var c = 32; c <= 126; c++) set.Add(c);
         AddAll(set, CodeMarks);
         // Scores and coins are grouped with the player's own separator (a no-break space in French, say).
         AddAll(set, System.Globalization.CultureInfo.CurrentCulture.NumberFormat.NumberGroupSeparator);
+        return set;
+    }
+
+    /// <summary>Every character of a text as it stands (a string file's markup adds only ASCII, which <see cref="Common"/> has anyway).</summary>
+    public static SortedSet<int> Of(string text)
+    {
+        var set = new SortedSet<int>();
+        AddAll(set, text);
+        return set;
+    }
+
+    public static SortedSet<int> FromLanguageFiles(string languageFolder)
+    {
+        var set = Common();
         if (!Directory.Exists(languageFolder)) return set;
         foreach (var file in Directory.GetFiles(languageFolder, "*.xml"))
         {

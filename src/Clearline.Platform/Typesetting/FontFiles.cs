@@ -11,6 +11,12 @@ public static class FontFiles
     // fifth larger, a Japanese or Korean line reads at the size of an English one.
     public const float CjkScale = 1.2f;
 
+    /// <summary>What the Latin face draws of what its file has: everything but CJK (its few CJK marks would not match the CJK face's).</summary>
+    public static bool LatinDraws(int codepoint) => !CodepointSet.IsCjk(codepoint);
+
+    /// <summary>The CJK face draws everything its file has (Latin letters too, inside a Japanese or Korean text).</summary>
+    public static bool CjkDraws(int codepoint) => true;
+
     /// <summary>The CJK file: the named subset, else any CJK font file in the folder (a hand-made build).</summary>
     public static string FindCjk(string fonts)
     {

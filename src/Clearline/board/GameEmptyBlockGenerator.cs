@@ -108,7 +108,7 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
             var catalogue = GameShapeBlockGenerator.Instance.CurrentShapeBlockList;
             for (var r = 0; r < saved.EmptyBlockList.Count; r++)
             {
-                var values = SnapshotReader.RowValues(saved.EmptyBlockList[r]);
+                var values = SnapshotSerialiser.RowValues(saved.EmptyBlockList[r]);
                 for (var c = 0; c < values.Length; c++)
                 {
                     // An id the catalogue does not know has no sprite to show, so its cell stays empty like a negative one.

@@ -153,7 +153,7 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
         for (var i = 0; i < items.Length; i++)
         {
             var info = ShapeIn(ShapeBlockParentTra[i])?.GetComponent<ShapeBlockInfo>();
-            items[i] = info is null ? "-1" : SnapshotWriter.Number(info.ShapeID);
+            items[i] = info is null ? "-1" : SnapshotSerialiser.Number(info.ShapeID);
         }
         return string.Join(",", items);
     }
@@ -166,7 +166,7 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     {
         var saved = GameEmptyBlockGenerator.Instance.previousSessionData;
         if (saved is null) return;
-        var ids = SnapshotReader.TrayValues(saved.shapeInfo);
+        var ids = SnapshotSerialiser.TrayValues(saved.shapeInfo);
         for (var i = 0; i < ids.Length && i < ShapeBlockParentTra.Length; i++)
             if (ids[i] >= 0) CreateShapeWithID(ShapeBlockParentTra[i], ids[i]);
     }

@@ -69,6 +69,18 @@ public sealed record ModeRules(
 
     public bool IsLocked => UnlockPrice > 0 && !StoredUnlock();
 
+    /// <summary>
+    /// The mode's name in title case ("Classic"): the screens that list the modes name its card or
+    /// tab so, and bind its button to <see cref="ButtonHandler"/>; a new mode needs its elements, not code.
+    /// </summary>
+    public string Title => Mode.ToString()[..1] + Mode.ToString()[1..].ToLowerInvariant();
+
+    /// <summary>The onClick name of the mode's card or tab: "On" + <see cref="Title"/> + "BtnClick".</summary>
+    public string ButtonHandler => "On" + Title + "BtnClick";
+
+    /// <summary>The mode selector lists it; a date's puzzle is reached from the hall instead.</summary>
+    public bool Selectable => !Dated;
+
     /// <summary>The tray refills every empty slot after each drop instead of waiting for all three to go.</summary>
     public bool KeepsTrayFull => Bombs;
 

@@ -6,7 +6,8 @@ using Clearline.round;
 namespace Clearline.screens;
 
 /// <summary>
-/// The mode selector: CLASSIC is always open, the four others carry a lock shade until bought.
+/// The mode selector: a card per selectable mode of <see cref="ModeRules"/>, each a lock shade until bought
+/// (CLASSIC is always open).
 /// The round's mode changes only when a round of the chosen mode starts; a locked mode is offered
 /// to the unlock notice, and declining it leaves the round (and its mode) as it was. A locked mode
 /// that the wallet cannot pay for looks disabled; a press on it opens the notice already saying why
@@ -17,16 +18,16 @@ public sealed class GameMode : Component
 {
     protected override void AddHandlers(HandlerTable handlers)
     {
-        handlers
-            .Click(nameof(OnAdvanceBtnClick), OnAdvanceBtnClick)
-            .Click(nameof(OnBlastBtnClick), OnBlastBtnClick)
-            .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
-            .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
-            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
-            .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
+        handlers.Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+        // Each card binds its mode's handler (OnClassicBtnClick, OnTimedBtnClick …), all one choice.
+        foreach (var rules in ModeRules.All.Where(r => r.Selectable))
+        {
+            var mode = rules.Mode;
+            handlers.Click(rules.ButtonHandler, () => Choose(mode));
+        }
     }
 
-    /// <summary>Lock shades: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
+    /// <summary>Lock shades of the modes with a price, in the table's order: 0 TIMED, 1 BLAST, 2 ADVANCE, 3 CHALLENGE.</summary>
     public UIElement[] ShadImg = [];
 
     private static readonly GameModeType[] Lockable = [.. ModeRules.All.Where(r => r.UnlockPrice > 0).Select(r => r.Mode)];
@@ -51,20 +52,6 @@ public sealed class GameMode : Component
         card.onDisabledClick.RemoveAllListeners();
         card.onDisabledClick.AddListener(() => Choose(mode));
     }
-
-    public void OnClassicBtnClick()
-    {
-        if (!ButtonContract.Accept()) return;
-        StackManager.Instance.LoadGamePlayFromSelectScreen(GameModeType.CLASSIC);
-    }
-
-    public void OnTimedBtnClick() => Choose(GameModeType.TIMED);
-
-    public void OnBlastBtnClick() => Choose(GameModeType.BLAST);
-
-    public void OnAdvanceBtnClick() => Choose(GameModeType.ADVANCE);
-
-    public void OnChallengeBtnClick() => Choose(GameModeType.CHALLENGE);
 
     public void OnCloseBtnClick()
     {

@@ -35,7 +35,7 @@ public sealed class SavedRoundLabel : Component
     {
         (GameModeType Mode, int Score)? saved = null;
         if (mode.Length == 0) saved = SavedRounds.Latest();
-        else if (SnapshotReader.TryModeByName(mode, out var m) && SavedRounds.ScoreOf(m) is { } score) saved = (m, score);
+        else if (SnapshotSerialiser.TryModeByName(mode, out var m) && SavedRounds.ScoreOf(m) is { } score) saved = (m, score);
         Offered = saved?.Mode;
         target?.SetActive(saved is not null);
         if (saved is not { } s || detailTxt is null) return;

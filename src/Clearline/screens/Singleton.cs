@@ -9,7 +9,7 @@ namespace Clearline.screens;
 /// first live object of the class, else makes an empty "Controller" object carrying a new one.
 /// A second live instance destroys its own object when it registers.
 /// </summary>
-public abstract class Singleton<T> : Component where T : Singleton<T>
+public abstract class Singleton<T> : Component where T : Singleton<T>, new()
 {
     private sealed class Slot
     {
@@ -29,7 +29,7 @@ public abstract class Singleton<T> : Component where T : Singleton<T>
             {
                 var runtime = Runtime.Current;
                 slot.Instance = runtime.Scene.FindObjectOfType<T>()
-                    ?? runtime.CreateElement("Controller").AddComponent(Activator.CreateInstance<T>()) as T;
+                    ?? runtime.CreateElement("Controller").AddComponent(new T()) as T;
             }
             return slot.Instance!;
         }

@@ -20,14 +20,13 @@ public sealed class Statistics : Component
 {
     protected override void AddHandlers(HandlerTable handlers)
     {
-        handlers
-            .Click(nameof(OnAdvanceBtnClick), OnAdvanceBtnClick)
-            .Click(nameof(OnBlastBtnClick), OnBlastBtnClick)
-            .Click(nameof(OnChallengeBtnClick), OnChallengeBtnClick)
-            .Click(nameof(OnClassicBtnClick), OnClassicBtnClick)
-            .Click(nameof(OnCloseBtnClick), OnCloseBtnClick)
-            .Click(nameof(OnDailyBtnClick), OnDailyBtnClick)
-            .Click(nameof(OnTimedBtnClick), OnTimedBtnClick);
+        handlers.Click(nameof(OnCloseBtnClick), OnCloseBtnClick);
+        // Each tab binds its mode's handler (OnClassicBtnClick … OnDailyBtnClick).
+        foreach (var rules in ModeRules.All)
+        {
+            var mode = rules.Mode;
+            handlers.Click(rules.ButtonHandler, () => Tab(mode));
+        }
     }
 
     private const float BarWidth = 20f;
@@ -39,12 +38,6 @@ public sealed class Statistics : Component
     public UIElement? bars;
     public UIElement? empty;
     public Text? top;
-
-    private static readonly (GameModeType Mode, string Tab)[] Modes =
-    [
-        (GameModeType.CLASSIC, "Classic"), (GameModeType.TIMED, "Timed"), (GameModeType.BLAST, "Blast"),
-        (GameModeType.ADVANCE, "Advance"), (GameModeType.CHALLENGE, "Challenge"), (GameModeType.DAILY, "Daily"),
-    ];
 
     // The daily tab tells days, streaks and medals where the others tell rounds, the best drop and rescues.
     private static readonly (string Row, string ModeTag, string DailyTag)[] Relabelled =
@@ -96,11 +89,11 @@ public sealed class Statistics : Component
         rows?.Find("Rescues/Value")?.SetActive(!dated);
         rows?.Find("Medals")?.SetActive(dated);
         if (dated) ShowDaily();
-        foreach (var (m, tab) in Modes)
+        foreach (var rules in ModeRules.All)
         {
-            var button = tabs?.Find(tab);
+            var button = tabs?.Find(rules.Title);
             if (button is null) continue;
-            var selected = m == mode;
+            var selected = rules.Mode == mode;
             var image = button.GetComponent<Image>();
             if (image is not null) image.sprite = Runtime.Resources.GetSprite(selected ? "btn_round_blue" : "btn_round_gray");
             button.Scale = new Vector2(selected ? 1.08f : 0.92f);
@@ -166,18 +159,6 @@ public sealed class Statistics : Component
             ? string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}:{2:00}", hours, t.Minutes, t.Seconds)
             : string.Format(CultureInfo.InvariantCulture, "{0}:{1:00}", t.Minutes, t.Seconds);
     }
-
-    public void OnClassicBtnClick() => Tab(GameModeType.CLASSIC);
-
-    public void OnTimedBtnClick() => Tab(GameModeType.TIMED);
-
-    public void OnBlastBtnClick() => Tab(GameModeType.BLAST);
-
-    public void OnAdvanceBtnClick() => Tab(GameModeType.ADVANCE);
-
-    public void OnChallengeBtnClick() => Tab(GameModeType.CHALLENGE);
-
-    public void OnDailyBtnClick() => Tab(GameModeType.DAILY);
 
     private void Tab(GameModeType mode)
     {

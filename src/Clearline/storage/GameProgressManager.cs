@@ -108,7 +108,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
             roundDraws = play.random.Draws,
             shapeBag = [.. GameShapeBlockGenerator.Instance.BagContents],
         };
-        CryptoData.SetGameProgress(SnapshotWriter.Write(template, round));
+        CryptoData.SetGameProgress(SnapshotSerialiser.Write(template, round));
         play.statistics?.Save();
     }
 
@@ -123,9 +123,9 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
         if (text.Length == 0) return null;
         var mode = GameManager.gameMode;
         var catalogue = GameShapeBlockGenerator.HasInstance ? GameShapeBlockGenerator.Instance.CurrentShapeBlockList : null;
-        var data = SnapshotReader.ReadChecked(text, mode, id => catalogue?.Find(id) is not null, out var damage);
+        var data = SnapshotSerialiser.ReadChecked(text, mode, id => catalogue?.Find(id) is not null, out var damage);
         if (damage is null) return data;
-        var keep = text.Length <= SnapshotReader.MaxTextLength;
+        var keep = text.Length <= SnapshotSerialiser.MaxTextLength;
         if (keep) CryptoPrefs.SetString(DamagedKey(mode), text);
         ClearProgress();
         Runtime.Notices.WriteLine(keep
@@ -147,22 +147,8 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     /// <summary>A new element of that name whose text is value (the board's "Row").</summary>
     public static XElement CreateXElement(string elementName, string value) => new(elementName, value);
 
-    public static XElement CreateBombElement(int rowID, int columnID, int bombCounter) =>
-        new("Bomb",
-            new XAttribute("rowID", SnapshotWriter.Number(rowID)),
-            new XAttribute("columnID", SnapshotWriter.Number(columnID)),
-            new XAttribute("bombCounter", SnapshotWriter.Number(bombCounter)));
+    public static XElement CreateBombElement(int rowID, int columnID, int bombCounter) => SnapshotSerialiser.BombElement(rowID, columnID, bombCounter);
 
     /// <summary>Null when an attribute is missing (the whole snapshot is then unreadable); a text that is no integer reads as 0.</summary>
-    public static PlacedBomb? ConverToPlacedBombInfo(XElement ele)
-    {
-        var row = ele.Attribute("rowID");
-        var column = ele.Attribute("columnID");
-        var counter = ele.Attribute("bombCounter");
-        if (row is null || column is null || counter is null) return null;
-        return new PlacedBomb(
-            ExtentionMethod.TryParseInt(row.Value, 0),
-            ExtentionMethod.TryParseInt(column.Value, 0),
-            ExtentionMethod.TryParseInt(counter.Value, 0));
-    }
+    public static PlacedBomb? ConverToPlacedBombInfo(XElement ele) => SnapshotSerialiser.BombFrom(ele);
 }

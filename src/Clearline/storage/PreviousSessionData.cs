@@ -45,7 +45,7 @@ public sealed class PreviousSessionData
         var items = new string[grid.Columns];
         for (var r = 0; r < grid.Rows; r++)
         {
-            for (var c = 0; c < grid.Columns; c++) items[c] = SnapshotWriter.Number(grid.Id(r, c));
+            for (var c = 0; c < grid.Columns; c++) items[c] = SnapshotSerialiser.Number(grid.Id(r, c));
             rows.Add(string.Join(",", items));
         }
         return rows;

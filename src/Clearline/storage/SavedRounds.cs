@@ -15,14 +15,14 @@ public static class SavedRounds
     {
         var text = CryptoPrefs.GetString("GameProgress" + mode, "");
         if (text.Length == 0) return null;
-        var data = SnapshotReader.ReadChecked(text, mode, _ => true, out _);
+        var data = SnapshotSerialiser.ReadChecked(text, mode, _ => true, out _);
         return data?.score;
     }
 
     /// <summary>The round saved last, else the first mode (in the list's order) with one.</summary>
     public static (GameModeType Mode, int Score)? Latest()
     {
-        if (SnapshotReader.TryModeByName(CryptoPrefs.GetString(LatestKey, ""), out var latest) && ScoreOf(latest) is { } score)
+        if (SnapshotSerialiser.TryModeByName(CryptoPrefs.GetString(LatestKey, ""), out var latest) && ScoreOf(latest) is { } score)
             return (latest, score);
         foreach (var rules in ModeRules.All)
             if (ScoreOf(rules.Mode) is { } s) return (rules.Mode, s);

@@ -14,8 +14,8 @@ public sealed class GameProcess : IDisposable
 
     public GameProcess(string dataHome, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(typeof(DesktopApp).Assembly.Location);
+        var info = new ProcessStartInfo(Published ?? "dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        if (Published is null) info.ArgumentList.Add(typeof(DesktopApp).Assembly.Location);
         info.Environment["XDG_DATA_HOME"] = dataHome;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         _process = Process.Start(info)!;
@@ -37,6 +37,12 @@ public sealed class GameProcess : IDisposable
         Size = new Vector2(w, h);
         View = CanvasViewport.Fit(ScreenLayout.CanvasFor(ScreenLayout.DesignFor(ScreenLayout.Choose(Orientation.Portrait, w, h)), w, h), w, h);
     }
+
+    /// <summary>
+    /// A players' build to run instead of the dev build (CLEARLINE_GAME=path/to/clearline): the same
+    /// scenarios then check the published, ahead-of-time compiled program.
+    /// </summary>
+    public static string? Published => Environment.GetEnvironmentVariable("CLEARLINE_GAME") is { Length: > 0 } path ? path : null;
 
     public string Window { get; }
     public Vector2 Origin { get; }

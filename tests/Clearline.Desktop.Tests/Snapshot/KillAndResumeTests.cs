@@ -26,16 +26,16 @@ public sealed class KillAndResumeTests
             {
                 var twin = StartClassicRound(game);
                 // A focus loss writes the fresh round, which tells the twin what the tray holds.
-                var stored = WaitForFocusWrite(game, data, s => SnapshotReader.TrayValues(s.shapeInfo).All(id => id >= 0));
+                var stored = WaitForFocusWrite(game, data, s => SnapshotSerialiser.TrayValues(s.shapeInfo).All(id => id >= 0));
                 ResumeAfterFocusLoss(game, twin);
                 for (var move = 1; move <= 3; move++)
                 {
-                    twin.Mirror(SnapshotReader.Read(stored, GameModeType.CLASSIC)!);
+                    twin.Mirror(SnapshotSerialiser.Read(stored, GameModeType.CLASSIC)!);
                     var (from, to) = twin.FindDrop();
                     game.Drag(from, to);
                     var expected = move;
                     stored = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC),
-                        s => SnapshotReader.Read(s, GameModeType.CLASSIC)?.movesCount == expected, $"the snapshot after drop {move}");
+                        s => SnapshotSerialiser.Read(s, GameModeType.CLASSIC)?.movesCount == expected, $"the snapshot after drop {move}");
                 }
                 beforeKill = stored;
                 game.KillHard();
@@ -55,12 +55,12 @@ public sealed class KillAndResumeTests
             using (var game = new GameProcess(data))
             {
                 var twin = StartClassicRound(game);
-                twin.Mirror(SnapshotReader.Read(beforeKill, GameModeType.CLASSIC)!);
+                twin.Mirror(SnapshotSerialiser.Read(beforeKill, GameModeType.CLASSIC)!);
                 var (from, to) = twin.FindDrop();
                 game.Drag(from, to);
                 game.KillHard();
                 afterFirstDrop = StoredSnapshot.Read(data, GameModeType.CLASSIC);
-                var moves = SnapshotReader.Read(afterFirstDrop, GameModeType.CLASSIC)?.movesCount;
+                var moves = SnapshotSerialiser.Read(afterFirstDrop, GameModeType.CLASSIC)?.movesCount;
                 Assert.True(afterFirstDrop == beforeKill || moves == 4, $"after a kill in the first drop the store holds: {afterFirstDrop}");
             }
 
@@ -75,7 +75,7 @@ public sealed class KillAndResumeTests
                 var twin = StartClassicRound(game);
                 var resumed = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC), s => s != "", "the resumed round");
                 Assert.Equal(last, resumed);
-                if (random.Next(2) == 0 && SnapshotReader.Read(resumed, GameModeType.CLASSIC) is { } round)
+                if (random.Next(2) == 0 && SnapshotSerialiser.Read(resumed, GameModeType.CLASSIC) is { } round)
                 {
                     twin.Mirror(round);
                     var (from, to) = twin.FindDrop();
@@ -84,7 +84,7 @@ public sealed class KillAndResumeTests
                 Thread.Sleep(wait);
                 game.KillHard();
                 last = StoredSnapshot.Read(data, GameModeType.CLASSIC);
-                Assert.NotNull(SnapshotReader.Read(last, GameModeType.CLASSIC));
+                Assert.NotNull(SnapshotSerialiser.Read(last, GameModeType.CLASSIC));
                 Assert.Equal(0, StoredCoins(data));
             }
         }
@@ -125,7 +125,7 @@ public sealed class KillAndResumeTests
             {
                 StartClassicRound(game);
                 offered = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC),
-                    s => SnapshotReader.Read(s, GameModeType.CLASSIC)?.openRescue == GameOverReason.OUT_OF_MOVES, "the offer to be written");
+                    s => SnapshotSerialiser.Read(s, GameModeType.CLASSIC)?.openRescue == GameOverReason.OUT_OF_MOVES, "the offer to be written");
                 Thread.Sleep(2500); // the alert, then the offer's window
                 game.KillHard();
             }
@@ -137,7 +137,7 @@ public sealed class KillAndResumeTests
                 Thread.Sleep(1500); // the offer is made again 0.7 s into the round
                 game.KillHard();
             }
-            var again = SnapshotReader.Read(StoredSnapshot.Read(data, GameModeType.CLASSIC), GameModeType.CLASSIC)!;
+            var again = SnapshotSerialiser.Read(StoredSnapshot.Read(data, GameModeType.CLASSIC), GameModeType.CLASSIC)!;
             Assert.Equal((1, 0, GameOverReason.OUT_OF_MOVES), (again.totalRescueDone, again.totalFreeRescueDone, again.openRescue));
             Assert.Equal((120, 5), (again.score, again.movesCount));
         }
@@ -164,7 +164,7 @@ public sealed class KillAndResumeTests
         {
             game.LoseFocusAndReturn();
             return StoredSnapshot.Read(data, GameModeType.CLASSIC);
-        }, s => SnapshotReader.Read(s, GameModeType.CLASSIC) is { } d && wanted(d), "a snapshot written on focus loss");
+        }, s => SnapshotSerialiser.Read(s, GameModeType.CLASSIC) is { } d && wanted(d), "a snapshot written on focus loss");
 
     /// <summary>A focus loss pauses the round: the twin goes away and back too, and shows where its panel's resume button is.</summary>
     private static void ResumeAfterFocusLoss(GameProcess game, RoundTwin twin)

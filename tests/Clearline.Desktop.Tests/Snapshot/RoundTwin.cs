@@ -39,14 +39,14 @@ public sealed class RoundTwin
         var tray = GameShapeBlockGenerator.Instance;
         foreach (var cell in play.EmptyBlockList)
         {
-            var values = SnapshotReader.RowValues(stored.EmptyBlockList[cell.rowID]);
+            var values = SnapshotSerialiser.RowValues(stored.EmptyBlockList[cell.rowID]);
             if (values[cell.columnID] >= 0) cell.ConvertToFilledBlock(values[cell.columnID]);
             else if (cell.isFilled) cell.ClearEmptyBlockImage();
         }
         foreach (var slot in tray.ShapeBlockParentTra)
             if (GameShapeBlockGenerator.ShapeIn(slot) is { } old) Game.Runtime.Destroy(old);
         Game.RunFrames(1);
-        var ids = SnapshotReader.TrayValues(stored.shapeInfo);
+        var ids = SnapshotSerialiser.TrayValues(stored.shapeInfo);
         for (var i = 0; i < ids.Length; i++)
             if (ids[i] >= 0) tray.CreateShapeWithID(tray.ShapeBlockParentTra[i], ids[i]);
         Game.RunSeconds(0.5);

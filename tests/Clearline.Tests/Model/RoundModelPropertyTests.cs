@@ -76,8 +76,8 @@ public sealed class RoundModelPropertyTests
         var resumed = Play(mode, seed, bot =>
         {
             if (!bot.Round.IsPlayable) return;
-            var text = SnapshotWriter.Write(template, bot.Round.Content(mode));
-            var saved = SnapshotReader.Read(text, mode)!;
+            var text = SnapshotSerialiser.Write(template, bot.Round.Content(mode));
+            var saved = SnapshotSerialiser.Read(text, mode)!;
             bot.Round = RoundModel.Resume(ModeRules.Of(mode), bot.Catalogue, saved, freshSeed: 0);
         });
         Assert.Equal(reference, resumed);

@@ -68,7 +68,7 @@ public sealed class DamagedSnapshotTests
         Assert.Single(round.Game.Notices.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
 
         var keptAside = CryptoPrefs.GetString(GameProgressManager.DamagedKey(GameModeType.CLASSIC), "");
-        Assert.Equal(stored.Length <= SnapshotReader.MaxTextLength ? stored : "", keptAside);
+        Assert.Equal(stored.Length <= SnapshotSerialiser.MaxTextLength ? stored : "", keptAside);
         Assert.Equal(640, CurrencyManager.Instance.GetCoinBalance());
         Assert.Equal(9000, CryptoData.GetGameBestScore(GameModeType.CLASSIC));
         Assert.Equal("<kept />", round.StoredFor(GameModeType.TIMED));

@@ -37,7 +37,7 @@ public sealed class SnapshotFormatTests
         round.roundDraws = 40;
         round.shapeBag = [3, 1, 17];
 
-        var text = SnapshotWriter.Write(Template, round);
+        var text = SnapshotSerialiser.Write(Template, round);
 
         Assert.Equal(
             """
@@ -77,7 +77,7 @@ public sealed class SnapshotFormatTests
         CultureInfo.CurrentCulture = minus;
         try
         {
-            var doc = XDocument.Parse(SnapshotWriter.Write(Template, Round(GameModeType.CLASSIC, 10, 10)));
+            var doc = XDocument.Parse(SnapshotSerialiser.Write(Template, Round(GameModeType.CLASSIC, 10, 10)));
             var rows = doc.Root!.Element("BlockData")!.Elements("Row").Select(r => r.Value).ToList();
             Assert.Equal(Enumerable.Repeat("-1,-1,-1,-1,-1,-1,-1,-1,-1,-1", 10), rows);
         }
@@ -98,7 +98,7 @@ public sealed class SnapshotFormatTests
         var round = Round(mode, 1, 2, -1, -1);
         round.placedBombInfo = [new PlacedBomb(0, 0, 5)];
         round.remainingTime = 12;
-        var root = XDocument.Parse(SnapshotWriter.Write(Template, round)).Root!;
+        var root = XDocument.Parse(SnapshotSerialiser.Write(Template, round)).Root!;
         var templateTime = XDocument.Parse(Template).Root!.Element("RemainingTime")!.Value;
 
         Assert.Equal(bombs ? 1 : 0, root.Element("PlacedBombs")!.Elements().Count());
@@ -109,12 +109,12 @@ public sealed class SnapshotFormatTests
     [InlineData("1,x,-1, 3 ,+2,", new[] { 1, 0, -1, 3, 2, 0 })]
     [InlineData("99999999999,-7", new[] { 0, -7 })]
     public void Row_items_that_are_no_integer_count_as_zero(string row, int[] expected) =>
-        Assert.Equal(expected, SnapshotReader.RowValues(row));
+        Assert.Equal(expected, SnapshotSerialiser.RowValues(row));
 
     [Theory]
     [InlineData("4,-1,9", new[] { 4, -1, 9 })]
     [InlineData("a,5,,2.5", new[] { -1, 5, -1, -1 })]
     [InlineData("", new[] { -1 })]
     public void Tray_items_that_are_no_integer_leave_the_slot_empty(string info, int[] expected) =>
-        Assert.Equal(expected, SnapshotReader.TrayValues(info));
+        Assert.Equal(expected, SnapshotSerialiser.TrayValues(info));
 }

@@ -42,7 +42,7 @@ public sealed class SnapshotReaderPropertyTests
     /// <summary>Reads never throw; a record, when there is one, is whole.</summary>
     private static PreviousSessionData? ReadSafely(string text, GameModeType mode)
     {
-        var data = SnapshotReader.Read(text, mode);
+        var data = SnapshotSerialiser.Read(text, mode);
         if (data is null) return null;
         Assert.NotNull(data.EmptyBlockList);
         Assert.NotNull(data.shapeInfo);
@@ -56,13 +56,13 @@ public sealed class SnapshotReaderPropertyTests
     public void Whatever_the_writer_writes_reads_back_the_same() =>
         Check(AnyRound, round =>
         {
-            var data = SnapshotReader.Read(SnapshotWriter.Write(Template, round), round.currentGameMode)!;
+            var data = SnapshotSerialiser.Read(SnapshotSerialiser.Write(Template, round), round.currentGameMode)!;
             var bombMode = round.currentGameMode is GameModeType.BLAST or GameModeType.CHALLENGE;
             var timed = round.currentGameMode is GameModeType.TIMED or GameModeType.CHALLENGE;
 
             Assert.Equal(round.currentGameMode, data.currentGameMode);
-            Assert.Equal(round.EmptyBlockList.SelectMany(SnapshotReader.RowValues), data.EmptyBlockList.SelectMany(SnapshotReader.RowValues));
-            Assert.All(data.EmptyBlockList, row => Assert.Equal(SnapshotReader.RowValues(round.EmptyBlockList[0]).Length, SnapshotReader.RowValues(row).Length));
+            Assert.Equal(round.EmptyBlockList.SelectMany(SnapshotSerialiser.RowValues), data.EmptyBlockList.SelectMany(SnapshotSerialiser.RowValues));
+            Assert.All(data.EmptyBlockList, row => Assert.Equal(SnapshotSerialiser.RowValues(round.EmptyBlockList[0]).Length, SnapshotSerialiser.RowValues(row).Length));
             Assert.Equal(round.shapeInfo, data.shapeInfo);
             Assert.Equal((round.score, round.totalRescueDone, round.totalFreeRescueDone, round.movesCount),
                 (data.score, data.totalRescueDone, data.totalFreeRescueDone, data.movesCount));
@@ -80,7 +80,7 @@ public sealed class SnapshotReaderPropertyTests
     public void Every_cut_short_document_reads_as_none() =>
         Check(Gen.Select(AnyRound, Unit), sample =>
         {
-            var text = SnapshotWriter.Write(Template, sample.Item1);
+            var text = SnapshotSerialiser.Write(Template, sample.Item1);
             var cut = (int)(sample.Item2 * text.Length);
             Assert.Null(ReadSafely(text[..cut], sample.Item1.currentGameMode));
         });
@@ -112,7 +112,7 @@ public sealed class SnapshotReaderPropertyTests
         Check(Gen.Select(AnyRound, TextMutation.Array[1, 4], TreeMutation.Array[0, 2], Mode), sample =>
         {
             var (round, textEdits, treeEdits, mode) = sample;
-            var doc = XDocument.Parse(SnapshotWriter.Write(Template, round));
+            var doc = XDocument.Parse(SnapshotSerialiser.Write(Template, round));
             foreach (var edit in treeEdits) doc = edit(doc);
             var text = doc.ToString();
             foreach (var edit in textEdits) text = edit(text);
@@ -123,8 +123,8 @@ public sealed class SnapshotReaderPropertyTests
     public void A_document_without_a_required_element_reads_as_none_in_every_mode() =>
         Check(Gen.Select(AnyRound, Gen.OneOf("ModeName", "ShapeInfo", "Score", "TotalRescueDone", "TotalFreeRescueDone", "MovesCount")), sample =>
         {
-            var doc = XDocument.Parse(SnapshotWriter.Write(Template, sample.Item1));
+            var doc = XDocument.Parse(SnapshotSerialiser.Write(Template, sample.Item1));
             doc.Root!.Element(sample.Item2)!.Remove();
-            Assert.Null(SnapshotReader.Read(doc.ToString(), sample.Item1.currentGameMode));
+            Assert.Null(SnapshotSerialiser.Read(doc.ToString(), sample.Item1.currentGameMode));
         });
 }

@@ -44,7 +44,7 @@ public sealed class SnapshotReaderTests
     [Fact]
     public void A_valid_snapshot_reads_every_field_in_document_order()
     {
-        var data = SnapshotReader.Read(Valid, GameModeType.CHALLENGE)!;
+        var data = SnapshotSerialiser.Read(Valid, GameModeType.CHALLENGE)!;
 
         Assert.Equal(GameModeType.CHALLENGE, data.currentGameMode);
         Assert.Equal(["4,-1", "-1,2"], data.EmptyBlockList);
@@ -81,7 +81,7 @@ public sealed class SnapshotReaderTests
     [Theory]
     [MemberData(nameof(Unreadable))]
     public void An_unreadable_snapshot_reads_as_none(string stored, GameModeType mode) =>
-        Assert.Null(SnapshotReader.Read(stored, mode));
+        Assert.Null(SnapshotSerialiser.Read(stored, mode));
 
     [Theory]
     [InlineData("RemainingTime", GameModeType.CLASSIC)]
@@ -90,7 +90,7 @@ public sealed class SnapshotReaderTests
     [InlineData("BlockData", GameModeType.TIMED)]
     public void Elements_a_mode_does_not_need_may_be_missing(string element, GameModeType mode)
     {
-        var data = SnapshotReader.Read(Without(element), mode);
+        var data = SnapshotSerialiser.Read(Without(element), mode);
         Assert.NotNull(data);
         Assert.Equal(480, data.score);
         if (element == "BlockData") Assert.Empty(data.EmptyBlockList);
@@ -104,7 +104,7 @@ public sealed class SnapshotReaderTests
     [InlineData(GameModeType.CHALLENGE, 1, 37)]
     public void Bombs_and_time_are_read_only_in_their_modes_even_when_the_document_names_another(GameModeType mode, int bombs, int time)
     {
-        var data = SnapshotReader.Read(Valid, mode)!;
+        var data = SnapshotSerialiser.Read(Valid, mode)!;
         Assert.Equal(bombs, data.placedBombInfo.Count);
         Assert.Equal(time, data.remainingTime);
         Assert.Equal(GameModeType.CHALLENGE, data.currentGameMode);
@@ -120,7 +120,7 @@ public sealed class SnapshotReaderTests
     [InlineData("RemainingTime", "-3", -3)]
     public void A_number_that_is_no_integer_gives_its_default(string element, string text, int expected)
     {
-        var data = SnapshotReader.Read(WithText(element, text), GameModeType.TIMED)!;
+        var data = SnapshotSerialiser.Read(WithText(element, text), GameModeType.TIMED)!;
         var actual = element switch
         {
             "Score" => data.score,
@@ -135,7 +135,7 @@ public sealed class SnapshotReaderTests
     {
         var doc = XDocument.Parse(Valid);
         doc.Descendants("Bomb").First().Attribute("bombCounter")!.Value = "nine";
-        var bomb = Assert.Single(SnapshotReader.Read(doc.ToString(), GameModeType.BLAST)!.placedBombInfo);
+        var bomb = Assert.Single(SnapshotSerialiser.Read(doc.ToString(), GameModeType.BLAST)!.placedBombInfo);
         Assert.Equal((1, 0, 0), (bomb.rowID, bomb.columnID, bomb.bombCounter));
     }
 }

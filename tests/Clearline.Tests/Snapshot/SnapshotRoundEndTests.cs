@@ -7,7 +7,7 @@ namespace Clearline.Tests.Snapshot;
 
 public sealed class SnapshotRoundEndTests
 {
-    private static int Moves(string stored) => SnapshotReader.Read(stored, GameManager.gameMode)!.movesCount;
+    private static int Moves(string stored) => SnapshotSerialiser.Read(stored, GameManager.gameMode)!.movesCount;
 
     private static string WithoutOffer(string stored)
     {
@@ -87,7 +87,7 @@ public sealed class SnapshotRoundEndTests
         round.Drop(0, 0, 0);
         round.Game.RunSeconds(1);
         Assert.Equal(1, Moves(round.Stored));
-        var bomb = SnapshotReader.Read(round.Stored, GameModeType.BLAST)!.placedBombInfo.Single();
+        var bomb = SnapshotSerialiser.Read(round.Stored, GameModeType.BLAST)!.placedBombInfo.Single();
         Assert.Equal((5, 5, 1), (bomb.rowID, bomb.columnID, bomb.bombCounter));
         var written = round.Stored;
 
@@ -95,7 +95,7 @@ public sealed class SnapshotRoundEndTests
         round.Game.RunSeconds(1);
         Assert.True(GamePlay.Instance.IsGameOver);
         round.Game.Host.LoseFocus();
-        var offered = SnapshotReader.Read(round.Stored, GameModeType.BLAST)!;
+        var offered = SnapshotSerialiser.Read(round.Stored, GameModeType.BLAST)!;
         Assert.Equal((2, GameOverReason.BOMB_COUNTER_ZERO), (offered.movesCount, offered.openRescue));
         Assert.Equal(0, offered.placedBombInfo.Single().bombCounter);
         Assert.NotEqual(written, round.Stored);

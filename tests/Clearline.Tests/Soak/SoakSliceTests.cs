@@ -20,4 +20,19 @@ public sealed class SoakSliceTests
         Assert.All(new[] { t.Pauses, t.Ends, t.RescuesByCoins, t.RescuesByVideo, t.RescuesDeclined }, n => Assert.True(n > 0, t.ToString()));
         Assert.True(t.SnapshotChecks > moves / 3, t.ToString());
     }
+
+    [Fact]
+    public void A_run_is_played_again_by_its_seed_and_another_seed_plays_another()
+    {
+        static string Digest(ulong seed)
+        {
+            var bot = new SoakBot(seed);
+            bot.Run(300);
+            return bot.StoreDigest();
+        }
+
+        var first = Digest(5);
+        Assert.Equal(first, Digest(5));
+        Assert.NotEqual(first, Digest(6));
+    }
 }

@@ -11,7 +11,7 @@ public sealed partial class RoundModel
         {
             currentGameMode = mode,
             EmptyBlockList = PreviousSessionData.Rows(Grid),
-            shapeInfo = string.Join(",", Tray.Select(SnapshotWriter.Number)),
+            shapeInfo = string.Join(",", Tray.Select(SnapshotSerialiser.Number)),
             score = Score,
             totalRescueDone = CoinRescuesDone,
             totalFreeRescueDone = FreeRescuesDone,
@@ -39,14 +39,14 @@ public sealed partial class RoundModel
         var model = new RoundModel(rules, catalogue, random, rows == 0 ? 10 : rows, columns, slots, traySequence);
         for (var r = 0; r < rows; r++)
         {
-            var values = SnapshotReader.RowValues(saved.EmptyBlockList[r]);
+            var values = SnapshotSerialiser.RowValues(saved.EmptyBlockList[r]);
             for (var c = 0; c < values.Length && c < columns; c++)
                 if (values[c] >= 0 && catalogue.Find(values[c]) is not null) model.Grid.Fill(r, c, values[c]);
         }
         if (rules.Bombs)
             foreach (var bomb in saved.placedBombInfo)
                 if (model.Grid.Contains(bomb.rowID, bomb.columnID)) model.Grid.PlaceBomb(bomb.rowID, bomb.columnID, bomb.bombCounter);
-        var tray = SnapshotReader.TrayValues(saved.shapeInfo);
+        var tray = SnapshotSerialiser.TrayValues(saved.shapeInfo);
         for (var i = 0; i < tray.Length && i < slots; i++)
             if (tray[i] >= 0 && catalogue.Find(tray[i]) is not null) model.Tray[i] = tray[i];
         if (saved.roundSeed is not null) model.Bag.Restore(saved.shapeBag.Where(id => catalogue.Find(id) is not null));

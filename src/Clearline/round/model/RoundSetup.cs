@@ -15,8 +15,8 @@ public sealed record RoundSetup(ulong Seed, ModeRules Rules)
         get => startingBoard;
         init
         {
-            if (value is not null && (value.GetLength(0) is < storage.SnapshotReader.MinBoardSide or > storage.SnapshotReader.MaxBoardSide
-                || value.GetLength(1) is < storage.SnapshotReader.MinBoardSide or > storage.SnapshotReader.MaxBoardSide))
+            if (value is not null && (value.GetLength(0) is < storage.SnapshotSerialiser.MinBoardSide or > storage.SnapshotSerialiser.MaxBoardSide
+                || value.GetLength(1) is < storage.SnapshotSerialiser.MinBoardSide or > storage.SnapshotSerialiser.MaxBoardSide))
                 throw new ArgumentException($"a starting board of {value.GetLength(0)} × {value.GetLength(1)} cells cannot be built", nameof(StartingBoard));
             startingBoard = value;
         }

@@ -7,10 +7,10 @@ using Clearline.round;
 namespace Clearline.storage;
 
 /// <summary>
-/// Reads a stored snapshot text into a PreviousSessionData. Any fault gives null, never a record
-/// filled part way: the record is built only once every required element has been read.
+/// The reading half: any fault gives null, never a record filled part way, for the record is built
+/// only once every required element has been read.
 /// </summary>
-public static class SnapshotReader
+public static partial class SnapshotSerialiser
 {
     private static readonly XmlReaderSettings Settings = new()
     {
@@ -74,28 +74,28 @@ public static class SnapshotReader
         var root = Parse(storedText);
         if (root is null) return null;
 
-        var modeName = root.Element("ModeName");
+        var modeName = root.Element(ModeNameTag);
         if (modeName is null || !TryModeByName(modeName.Value, out var mode)) return null;
 
         var rows = new List<string>();
-        var blockData = root.Element("BlockData");
+        var blockData = root.Element(BlockDataTag);
         if (blockData is not null)
-            foreach (var row in blockData.Elements("Row")) rows.Add(row.Value);
+            foreach (var row in blockData.Elements(RowTag)) rows.Add(row.Value);
 
-        var shapeInfo = root.Element("ShapeInfo");
-        var score = root.Element("Score");
-        var coinRescues = root.Element("TotalRescueDone");
-        var freeRescues = root.Element("TotalFreeRescueDone");
-        var moves = root.Element("MovesCount");
+        var shapeInfo = root.Element(ShapeInfoTag);
+        var score = root.Element(ScoreTag);
+        var coinRescues = root.Element(CoinRescuesTag);
+        var freeRescues = root.Element(FreeRescuesTag);
+        var moves = root.Element(MovesCountTag);
         if (shapeInfo is null || score is null || coinRescues is null || freeRescues is null || moves is null) return null;
 
         var bombs = new List<PlacedBomb>();
         if (ModeRules.Of(currentMode).Bombs)
         {
-            var placedBombs = root.Element("PlacedBombs");
+            var placedBombs = root.Element(PlacedBombsTag);
             if (placedBombs is not null)
             {
-                foreach (var element in placedBombs.Elements("Bomb"))
+                foreach (var element in placedBombs.Elements(BombTag))
                 {
                     var bomb = GameProgressManager.ConverToPlacedBombInfo(element);
                     if (bomb is null) return null;
@@ -107,18 +107,18 @@ public static class SnapshotReader
         var remainingTime = 0;
         if (ModeRules.Of(currentMode).Countdown)
         {
-            var time = root.Element("RemainingTime");
+            var time = root.Element(RemainingTimeTag);
             if (time is null) return null;
             remainingTime = ExtentionMethod.TryParseInt(time.Value, 60);
         }
 
         // The rescue state came later: a snapshot without it is read as earlier builds wrote it.
-        var freeRescue = root.Element("FreeRescue") is { } free
+        var freeRescue = root.Element(FreeRescueTag) is { } free
             ? bool.TryParse(free.Value, out var f) ? f : (bool?)null
             : ExtentionMethod.TryParseInt(freeRescues.Value, 0) == 0;
         if (freeRescue is null) return null;
         var reasons = new List<GameOverReason>();
-        var reasonsText = root.Element("RescueReasons")?.Value ?? "";
+        var reasonsText = root.Element(RescueReasonsTag)?.Value ?? "";
         if (reasonsText.Length > 0)
         {
             foreach (var item in reasonsText.Split(','))
@@ -127,8 +127,8 @@ public static class SnapshotReader
                 reasons.Add(reason);
             }
         }
-        if (!TryOptionalReason(root.Element("OpenRescue"), out var openRescue)) return null;
-        if (!TryOptionalReason(root.Element("RescueDue"), out var rescueDue)) return null;
+        if (!TryOptionalReason(root.Element(OpenRescueTag), out var openRescue)) return null;
+        if (!TryOptionalReason(root.Element(RescueDueTag), out var rescueDue)) return null;
 
         // The source came later still; one that does not read is as good as none: the round gets a fresh seed.
         var (roundSeed, roundDraws, shapeBag) = ReadRandom(root);
@@ -157,12 +157,12 @@ public static class SnapshotReader
     private static (ulong? seed, long draws, List<int> bag) ReadRandom(XElement root)
     {
         var none = ((ulong?)null, 0L, new List<int>());
-        var seedText = root.Element("RoundSeed")?.Value;
-        var drawsText = root.Element("RoundDraws")?.Value;
+        var seedText = root.Element(RoundSeedTag)?.Value;
+        var drawsText = root.Element(RoundDrawsTag)?.Value;
         if (!ulong.TryParse(seedText, NumberStyles.None, CultureInfo.InvariantCulture, out var seed)) return none;
         if (!long.TryParse(drawsText, NumberStyles.None, CultureInfo.InvariantCulture, out var draws)) return none;
         var bag = new List<int>();
-        var bagText = root.Element("ShapeBag")?.Value ?? "";
+        var bagText = root.Element(ShapeBagTag)?.Value ?? "";
         if (bagText.Length > 0)
         {
             foreach (var item in bagText.Split(','))
@@ -179,6 +179,19 @@ public static class SnapshotReader
 
     /// <summary>The items of "ShapeInfo": an item that is not an integer counts as an empty slot (-1).</summary>
     public static int[] TrayValues(string shapeInfo) => shapeInfo.Split(',').Select(item => ExtentionMethod.TryParseInt(item, -1)).ToArray();
+
+    /// <summary>Null when an attribute is missing (the whole snapshot is then unreadable); a text that is no integer reads as 0.</summary>
+    public static PlacedBomb? BombFrom(XElement bomb)
+    {
+        var row = bomb.Attribute(BombRowAttribute);
+        var column = bomb.Attribute(BombColumnAttribute);
+        var counter = bomb.Attribute(BombCounterAttribute);
+        if (row is null || column is null || counter is null) return null;
+        return new PlacedBomb(
+            ExtentionMethod.TryParseInt(row.Value, 0),
+            ExtentionMethod.TryParseInt(column.Value, 0),
+            ExtentionMethod.TryParseInt(counter.Value, 0));
+    }
 
     private static bool TryOptionalReason(XElement? element, out GameOverReason? reason)
     {
