@@ -112,6 +112,9 @@ public sealed class EmptyBlock : Component
         isFilled = true;
     }
 
+    /// <summary>The cell shows a block of the sprite; what fills it is the model's.</summary>
+    public void ShowBlock(Sprite? sprite) => SetLook(sprite, 1f);
+
     /// <summary>Fills the cell with the sprite of the catalogue shape whose id is given (a restored board).</summary>
     public void ConvertToFilledBlock(int _blockID)
     {
@@ -122,6 +125,13 @@ public sealed class EmptyBlock : Component
     /// <summary>Empties the cell at once; its image shrinks over 0.35 s and fades over 0.3 s.</summary>
     public void ClearEmptyBlockImage()
     {
+        AnimateClear();
+        EmptyLogically();
+    }
+
+    /// <summary>The cell's image shrinks over 0.35 s and fades over 0.3 s; the model has already emptied the cell.</summary>
+    public void AnimateClear()
+    {
         if (_squashing)
         {
             _squashing = false;
@@ -131,7 +141,7 @@ public sealed class EmptyBlock : Component
         _clearStart = Clock.Time;
         _scaleFrom = blockImage.Element.Scale.X;
         _alphaFrom = blockImage.color.A;
-        EmptyLogically();
+        IsAwaitingImageClear = false;
     }
 
     /// <summary>
@@ -144,11 +154,36 @@ public sealed class EmptyBlock : Component
         IsAwaitingImageClear = true;
     }
 
+    /// <summary>
+    /// The model has emptied the cell by a line clear: a bomb's counter goes at once, and the image
+    /// waits for the clear's animation (unless the cell takes a new look first).
+    /// </summary>
+    public void ShowLineCleared()
+    {
+        HideCounter();
+        IsAwaitingImageClear = true;
+    }
+
     private void EmptyLogically()
     {
         isFilled = false;
         blockID = -1;
         if (IsBombMode()) RemoveCounter();
+    }
+
+    /// <summary>The cell shows a bomb with its counter; the model has placed it.</summary>
+    public void ShowBomb(int counterValue)
+    {
+        SetLook(GamePlay.Instance.bombSprite, 1f);
+        ShowBombCounter(counterValue);
+    }
+
+    /// <summary>The bomb's counter as the model has it.</summary>
+    public void ShowBombCounter(int counterValue)
+    {
+        if (bombTimerTxt is null) return;
+        bombTimerTxt.Element.SetActive(true);
+        bombTimerTxt.text = counterValue.ToString(CultureInfo.InvariantCulture);
     }
 
     public void ConvertToBomb(int counterValue)
@@ -169,22 +204,18 @@ public sealed class EmptyBlock : Component
         bombTimer = counterValue;
     }
 
-    public void DecreaseCounter()
-    {
-        bombTimer--;
-        if (bombTimerTxt is not null) bombTimerTxt.text = bombTimer.ToString(CultureInfo.InvariantCulture);
-        if (bombTimer == 0) GamePlay.Instance.OnBombCounterOver();
-    }
-
     public void RemoveCounter()
     {
-        if (bombTimerTxt is not null)
-        {
-            bombTimerTxt.text = "";
-            bombTimerTxt.Element.SetActive(false);
-        }
+        HideCounter();
         bombTimer = 0;
         isBomb = false;
+    }
+
+    private void HideCounter()
+    {
+        if (bombTimerTxt is null) return;
+        bombTimerTxt.text = "";
+        bombTimerTxt.Element.SetActive(false);
     }
 
     /// <summary>The block just dropped here settles: it flattens a little and springs back, after a delay (cells further from the anchor land a moment later).</summary>

@@ -94,7 +94,8 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
     }
 
     /// <summary>
-    /// Restores a resumed round onto the new board (cells, bombs, score, moves, time) and its tray.
+    /// Shows a resumed round (the model has taken it up from its snapshot) on the new board: cells,
+    /// bombs, score and its tray.
     /// The stored snapshot stays until the round writes it again (at its first frame), so a round
     /// left at any moment is kept; with nothing to restore any stored entry is deleted.
     /// </summary>
@@ -119,9 +120,7 @@ public sealed class GameEmptyBlockGenerator : Singleton<GameEmptyBlockGenerator>
             if (ModeRules.Current.Bombs)
                 foreach (var bomb in saved.placedBombInfo)
                     CellAt(play, bomb.rowID, bomb.columnID)?.ConvertToBomb(bomb.bombCounter);
-            ScoreManager.Instance.AddScore(saved.score, false);
-            play.MoveCount = saved.movesCount;
-            if (ModeRules.Current.Countdown) play.timeSlider?.SetRemainingTime(saved.remainingTime);
+            ScoreManager.Instance.ShowPoints(play.Model.Score, false);
             // The tray comes back now, well before its first fill 0.5 s into the round, so these shapes stay.
             GameShapeBlockGenerator.Instance.SetupPreviousSessionShapes();
             return;

@@ -9,9 +9,9 @@ using Clearline.storage;
 namespace Clearline.board;
 
 /// <summary>
-/// The tray: draws shapes from a shuffled bag in which every id stands as often as its weight,
-/// slides them into the empty slots, closes gaps toward the first slot, and after every refill
-/// asks the round whether any tray shape still fits.
+/// The tray on screen: shows the round's tray (the model deals it from its bag), slides new shapes
+/// into the empty slots and closes gaps toward the first slot as the model does, and after the
+/// first deal asks the round whether any tray shape fits.
 /// </summary>
 public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
 {
@@ -39,25 +39,56 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
     {
         if (ModeRules.Current.KeepsTrayFull) keepFilledAlways = true;
         // The tray fills 0.5 s after the round screen starts.
-        // A resumed round goes on with the bag it had, so it deals the shapes it would have dealt.
-        After(0.5f, () =>
-        {
-            if (!bagRestored) CreateShapeBlockProbabilityList();
-        });
-        After(0.5f, FillShapeBlockParentTra);
+        After(0.5f, FirstFill);
     }
 
-    /// <summary>
-    /// The round's bag, and for a resumed round what it held as stored (null for none: a fresh bag
-    /// comes at the first fill).
-    /// </summary>
-    public void UseBag(ShapeBag bag, IReadOnlyList<int>? storedBag)
+    /// <summary>The round's bag; a resumed round's holds what it held when stored (the model restored it).</summary>
+    public void UseBag(ShapeBag bag, bool restored)
     {
         ShapeBlockProbabilityPool = bag;
-        if (storedBag is null) return;
-        // An id the catalogue no longer has is passed over: it could not be shown.
-        ShapeBlockProbabilityPool.Restore(storedBag.Where(id => CurrentShapeBlockList?.Find(id) is not null));
-        bagRestored = true;
+        bagRestored = restored;
+    }
+
+    private void FirstFill()
+    {
+        // A resumed round goes on with the bag it had, so it deals the shapes it would have dealt.
+        if (!bagRestored) CreateShapeBlockProbabilityList();
+        if (Round is not { } round)
+        {
+            FillShapeBlockParentTra();
+            return;
+        }
+        round.Start();
+        ShowTray();
+        After(0.2f, CheckOnBoardShapeStatus);
+    }
+
+    private static RoundModel? Round => GamePlay.HasInstance ? GamePlay.Instance.BuiltModel : null;
+
+    /// <summary>
+    /// Brings the tray on screen up to the model's: gaps close, and the model's shapes beyond those
+    /// on show slide into the free slots in order. The shapes on show are always the model's first
+    /// ones (a drop deals after the shapes already there), so the tray never shows a shape twice.
+    /// </summary>
+    public void ShowTray()
+    {
+        if (Round is not { } round)
+        {
+            FillShapeBlockParentTra();
+            return;
+        }
+        ReorderShapeBlock();
+        var shown = 0;
+        foreach (var slot in ShapeBlockParentTra)
+            if (ShapeIn(slot) is not null) shown++;
+        var next = shown;
+        foreach (var id in round.Tray)
+        {
+            if (id < 0) continue;
+            if (shown-- > 0) continue;
+            if (next >= ShapeBlockParentTra.Length) break;
+            ShowShape(ShapeBlockParentTra[next++], id);
+        }
     }
 
     /// <summary>The shape ids still to come, front first.</summary>
@@ -89,8 +120,24 @@ public sealed class GameShapeBlockGenerator : Singleton<GameShapeBlockGenerator>
         return new ShapeBag(weights, new RoundRandom(0)) { PoolCount = ShapeBlockPoolCount };
     }
 
-    /// <summary>Creates the catalogue shape with that id in the slot, sliding in from the right.</summary>
+    /// <summary>
+    /// Puts the catalogue shape with that id into the slot, sliding in from the right; the round's
+    /// tray becomes the tray on show (a resumed round's shapes, a test's layout).
+    /// </summary>
     public UIElement? CreateShapeWithID(UIElement shapeContainer, int shapeID)
+    {
+        var shape = ShowShape(shapeContainer, shapeID);
+        if (shape is null || Round is not { } round || Array.IndexOf(ShapeBlockParentTra, shapeContainer) < 0) return shape;
+        // A shape the catalogue gained after the round began is taught to the round first.
+        if (round.Shape(shapeID) is null && CurrentShapeBlockList?.Find(shapeID) is { } entry)
+            foreach (var cells in new ShapeBlockList { ShapeBlocks = [entry] }.ToModel().All) round.Learn(cells);
+        for (var i = 0; i < round.Tray.Length; i++)
+            round.Tray[i] = i < ShapeBlockParentTra.Length && ShapeIn(ShapeBlockParentTra[i])?.GetComponent<ShapeBlockInfo>() is { } info ? info.ShapeID : -1;
+        return shape;
+    }
+
+    /// <summary>Shows the catalogue shape with that id in the slot, sliding in from the right.</summary>
+    private UIElement? ShowShape(UIElement shapeContainer, int shapeID)
     {
         var template = CurrentShapeBlockList?.Find(shapeID)?.shapeBlock;
         if (template is null) return null;

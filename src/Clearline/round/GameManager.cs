@@ -37,7 +37,16 @@ public sealed class GameManager : Singleton<GameManager>
     }
 
     public bool DoubleForVideo;
-    public bool FreeRescue = true;
+    /// <summary>The round's one video rescue is still to be had (the round's model keeps it; set only to lay out a test's round).</summary>
+    public bool FreeRescue
+    {
+        get => !GamePlay.HasInstance || GamePlay.Instance.BuiltModel is not { } round || round.FreeRescue;
+        set
+        {
+            if (GamePlay.HasInstance && GamePlay.Instance.BuiltModel is { } round)
+                round.RestoreRescues(round.FreeRescuesDone, round.CoinRescuesDone, value, [.. round.RescueReasons]);
+        }
+    }
     public bool RewardVideoSuccess;
     public readonly int[] UnlockGems = [.. ModeRules.All.Select(r => r.UnlockPrice)];
     public UIElement UICanvas = null!;

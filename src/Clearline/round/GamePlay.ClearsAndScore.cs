@@ -7,9 +7,16 @@ using Clearline.round.model;
 
 namespace Clearline.round;
 
-/// <summary>The board check after a drop: completed lines clear, the drop scores, the praise shows.</summary>
+/// <summary>
+/// How a drop the model has settled plays out on screen: the shape lands, 0.1 s later the lines
+/// it completed clear cell by cell, the points count up and the praise shows, the tray refills,
+/// and 0.2 s after that the round hears of an end the drop led to. Each step shows what the model
+/// decided at the drop; none of them decides anything.
+/// </summary>
 public sealed partial class GamePlay
 {
+    private const float BoardCheckDelay = 0.1f;
+    private const float MoveCheckDelay = 0.2f;
     private static readonly Wait CellClearGap = Wait.Seconds(0.02f);
     private static readonly Wait RowsBeforeColumns = Wait.Seconds(0.1f);
     private static readonly Wait PraiseShown = Wait.Seconds(1f);
@@ -18,46 +25,73 @@ public sealed partial class GamePlay
     // Where the points of the drop float up from: the middle of the cells it filled (or cleared).
     private System.Numerics.Vector2 pointsAt;
 
-    public void CheckEmptyBlockBoardStatus()
+    /// <summary>The drop the model has taken: its cells take the shape's look at once, the rest follows on the clock.</summary>
+    private void ShowDrop(ShapeBlockInfo shape, PlaceResult result)
     {
-        if (placedCells.Count == 0) return;
-        var (placed, move) = placedCells.Dequeue();
-        var n = placed.Count;
-        var rowIds = new List<int>();
-        var columnIds = new List<int>();
-        foreach (var cell in placed)
-        {
-            if (!rowIds.Contains(cell.rowID)) rowIds.Add(cell.rowID);
-            if (!columnIds.Contains(cell.columnID)) columnIds.Add(cell.columnID);
-        }
+        var placed = CellsOf(result.Filled);
+        foreach (var cell in placed) cell.ShowBlock(shape.blockImage);
+        AudioManager.Instance.PlaySound(AudioManager.Instance.blockPlaceSound);
+        feel?.OnShapePlaced(placed);
+        Runtime.Destroy(shape.Element);
+        // The completed lines are empty in the model from now on; only their images clear one by one.
+        ShowLinesCleared(result);
+        statistics?.OnDropChecked(result.Lines);
+        // The round is stored as the model stands: a kill before the clear shows keeps its points and its settled board.
+        OnDropPlayedOut();
+        var sprite = shape.blockImage;
+        After(BoardCheckDelay, () => ShowBoardCheck(result, placed, sprite));
+    }
 
-        var breakingRows = new List<List<EmptyBlock>>();
-        foreach (var r in rowIds)
-            if (GetEntireRow(r) is { } row) breakingRows.Add(row);
-        var breakingColumns = new List<List<EmptyBlock>>();
-        foreach (var c in columnIds)
-            if (GetEntireColumn(c) is { } column) breakingColumns.Add(column);
-
-        var lines = breakingRows.Count + breakingColumns.Count;
-        feel?.OnDropChecked(lines);
-        statistics?.OnDropChecked(lines);
+    private void ShowBoardCheck(PlaceResult result, List<EmptyBlock> placed, Sprite? sprite)
+    {
+        feel?.OnDropChecked(result.Lines);
         // The pieces that fly from the clearing cells are the dropped shape's.
-        dropSprite = n > 0 ? placed[0].blockImage.sprite : null;
-        pointsAt = CentreOf(n > 0 ? placed : [.. breakingRows.SelectMany(r => r), .. breakingColumns.SelectMany(c => c)]);
-        if (lines > 0)
-            StartCoroutine(BreakAllCompletedLines(breakingRows, breakingColumns, n));
+        dropSprite = sprite;
+        pointsAt = CentreOf(placed.Count > 0 ? placed : CellsOf(result.ClearedCells));
+        if (result.Lines > 0) StartCoroutine(ShowClear(result, placed.Count > 0 ? sprite : null, endFollows: true));
         else
         {
-            GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
-            ScoreManager.Instance.AddScore(LineScore.Points(n, 0), true, pointsAt);
-            if (!IsBombMode) OnDropPlayedOut();
+            ScoreManager.Instance.ShowPoints(result.Points, true, pointsAt);
+            ShowTrayThenEnd(result);
         }
-        if (IsBombMode)
+        if (IsBombMode) After(0.5f, () => ShowBombPass(result));
+    }
+
+    /// <summary>The lines' cells stop showing as part of the board; their images wait for the clear's animation.</summary>
+    private void ShowLinesCleared(PlaceResult result)
+    {
+        foreach (var cell in CellsOf(result.ClearedCells)) cell.ShowLineCleared();
+    }
+
+    /// <summary>The tray shows the model's deal; the end the drop led to is heard 0.2 s later, else the board is looked at again.</summary>
+    private void ShowTrayThenEnd(PlaceResult result)
+    {
+        GameShapeBlockGenerator.Instance.ShowTray();
+        After(MoveCheckDelay, () =>
         {
-            // The pass reads the move count of this drop, not of a drop made since.
-            bombPassMoves.Enqueue(move);
-            After(0.5f, UpdateBlockCount);
-        }
+            if (result.EndReason is { } end && !result.EndsAtBombPass) OnRoundEndTrigger(end);
+            else CheckForMove();
+        });
+    }
+
+    /// <summary>The bomb pass of the drop: new counters and the new bomb where the model still has them, then its end.</summary>
+    private void ShowBombPass(PlaceResult result)
+    {
+        var grid = Model.Grid;
+        // A later drop may have cleared a bomb since: a cell shows a bomb only while the model has one there.
+        foreach (var (row, column, counter) in result.BombsTicked)
+            if (grid.IsBomb(row, column)) GetBlock(row, column)?.ShowBombCounter(counter);
+        if (result.BombPlaced is { } placed && grid.IsBomb(placed.Row, placed.Column)) GetBlock(placed.Row, placed.Column)?.ShowBomb(BombSchedule.StartCounter);
+        if (result.EndReason is { } end && result.EndsAtBombPass) OnRoundEndTrigger(end);
+        CheckForMove();
+    }
+
+    private List<EmptyBlock> CellsOf(List<(int Row, int Column)> cells)
+    {
+        var list = new List<EmptyBlock>(cells.Count);
+        foreach (var (r, c) in cells)
+            if (GetBlock(r, c) is { } cell) list.Add(cell);
+        return list;
     }
 
     private static System.Numerics.Vector2 CentreOf(List<EmptyBlock> cells)
@@ -67,6 +101,7 @@ public sealed partial class GamePlay
         return cells.Count > 0 ? sum / cells.Count : sum;
     }
 
+    /// <summary>The row's cells when every one is filled, else null.</summary>
     public List<EmptyBlock>? GetEntireRow(int rowID)
     {
         var line = new List<EmptyBlock>(boardColumns);
@@ -79,6 +114,7 @@ public sealed partial class GamePlay
         return line;
     }
 
+    /// <summary>The column's cells when every one is filled, else null.</summary>
     public List<EmptyBlock>? GetEntireColumn(int columnID)
     {
         var line = new List<EmptyBlock>(boardRows);
@@ -91,27 +127,46 @@ public sealed partial class GamePlay
         return line;
     }
 
+    /// <summary>
+    /// Clears lines of the board outside any drop (a stage's picture of a clear): their cells empty
+    /// in the model and the clear plays as a drop's would, scored by the rules.
+    /// </summary>
     public IEnumerator BreakAllCompletedLines(List<List<EmptyBlock>> breakingRows, List<List<EmptyBlock>> breakingColumns, int placingShapeBlockCount)
     {
-        var TotalBreakingLines = breakingRows.Count + breakingColumns.Count;
-        // Every cell of the completed lines is empty from now on; only their images clear one by one.
-        foreach (var line in breakingRows)
-            foreach (var cell in line) cell.MarkLineCleared();
-        foreach (var line in breakingColumns)
-            foreach (var cell in line) cell.MarkLineCleared();
-
-        var audio = AudioManager.Instance;
-        if (TotalBreakingLines > 0)
+        var result = new PlaceResult { Points = LineScore.Points(placingShapeBlockCount, breakingRows.Count + breakingColumns.Count) };
+        foreach (var line in breakingRows.Concat(breakingColumns))
         {
-            audio.PlaySound(TotalBreakingLines switch
+            foreach (var cell in line)
+            {
+                if (!result.ClearedCells.Contains((cell.rowID, cell.columnID))) result.ClearedCells.Add((cell.rowID, cell.columnID));
+                cell.MarkLineCleared();
+            }
+        }
+        result.ClearedRows.AddRange(breakingRows.Where(l => l.Count > 0).Select(l => l[0].rowID));
+        result.ClearedColumns.AddRange(breakingColumns.Where(l => l.Count > 0).Select(l => l[0].columnID));
+        result.Praise = LineScore.PraiseFor(result.Lines);
+        if (model is not null) model.Restore(monetisation.Saturating.Add(model.Score, result.Points), model.Moves, model.TimeLeft);
+        return ShowClear(result, placingShapeBlockCount > 0 ? dropSprite : null, endFollows: false);
+    }
+
+    /// <summary>
+    /// A clear the model has made: its sound, points and praise, then the rows' cells empty one by
+    /// one, the columns' 0.1 s later, and the tray shows its deal.
+    /// </summary>
+    private IEnumerator ShowClear(PlaceResult result, Sprite? burst, bool endFollows)
+    {
+        var audio = AudioManager.Instance;
+        if (result.Lines > 0)
+        {
+            audio.PlaySound(result.Lines switch
             {
                 1 => audio.lineClear1,
                 2 => audio.lineClear2,
                 3 => audio.lineClear3,
                 _ => audio.lineClear4,
             });
-            ScoreManager.Instance.AddScore(LineScore.Points(placingShapeBlockCount, TotalBreakingLines), true, pointsAt);
-            switch (LineScore.PraiseFor(TotalBreakingLines))
+            ScoreManager.Instance.ShowPoints(result.Points, true, pointsAt);
+            switch (result.Praise)
             {
                 case Clearline.round.model.Praise.Good: StartCoroutine(SpawnGood()); break;
                 case Clearline.round.model.Praise.Great: StartCoroutine(SpawnGreat()); break;
@@ -120,15 +175,29 @@ public sealed partial class GamePlay
         }
         yield return Wait.NextFrame;
 
-        // The rescue's clear places no shape: its bursts take each cell's own picture.
-        var burst = placingShapeBlockCount > 0 ? dropSprite : null;
-        foreach (var line in breakingRows) StartCoroutine(BreakLine(line, burst));
-        if (breakingRows.Count > 0) yield return RowsBeforeColumns;
-        foreach (var line in breakingColumns) StartCoroutine(BreakLine(line, burst));
-        GameShapeBlockGenerator.Instance.FillShapeBlockParentTra();
-        OnLinesCleared(TotalBreakingLines);
-        // A drop's last step outside the bomb modes (the rescue's clear places no cells and is no drop).
-        if (placingShapeBlockCount > 0 && !IsBombMode) OnDropPlayedOut();
+        foreach (var r in result.ClearedRows) StartCoroutine(BreakLine(RowCells(r), burst));
+        if (result.ClearedRows.Count > 0) yield return RowsBeforeColumns;
+        foreach (var c in result.ClearedColumns) StartCoroutine(BreakLine(ColumnCells(c), burst));
+        if (endFollows) ShowTrayThenEnd(result);
+        else GameShapeBlockGenerator.Instance.ShowTray();
+    }
+
+    /// <summary>Every cell of the row, filled or not.</summary>
+    private List<EmptyBlock> RowCells(int row)
+    {
+        var line = new List<EmptyBlock>(boardColumns);
+        for (var c = 0; c < boardColumns; c++)
+            if (GetBlock(row, c) is { } cell) line.Add(cell);
+        return line;
+    }
+
+    /// <summary>Every cell of the column, filled or not.</summary>
+    private List<EmptyBlock> ColumnCells(int column)
+    {
+        var line = new List<EmptyBlock>(boardRows);
+        for (var r = 0; r < boardRows; r++)
+            if (GetBlock(r, column) is { } cell) line.Add(cell);
+        return line;
     }
 
     /// <summary>Empties a line's images one by one, left to right or top to bottom, 0.02 s apart.</summary>
@@ -138,11 +207,11 @@ public sealed partial class GamePlay
     {
         foreach (var cell in breakingLine)
         {
-            // A cell that took a new look since the board check (a preview, a new drop) keeps it.
+            // A cell that took a new look since the clear (a preview, a new drop) keeps it.
             if (cell.IsAwaitingImageClear)
             {
                 if ((burst ?? cell.blockImage.sprite) is { } pieces) feel?.Burst(cell, pieces);
-                cell.ClearEmptyBlockImage();
+                cell.AnimateClear();
             }
             yield return CellClearGap;
         }

@@ -5,6 +5,7 @@ using Clearline.Platform.Input;
 using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Tweens;
+using Clearline.round.model;
 
 namespace Clearline.round;
 
@@ -22,15 +23,15 @@ public sealed partial class GamePlay
 
     public DragShadow? dragShadow;
 
-    /// <summary>The cells of each drop and its move number, in drop order, waiting for their board check 0.1 s later.</summary>
-    private readonly Queue<(List<EmptyBlock> Cells, int Move)> placedCells = new();
+    // The board cell under the held shape's anchor while its preview fits; null without a preview.
+    private EmptyBlock? previewAnchor;
 
     /// <summary>
     /// Whether the player can act on the round (take a shape, open the pause panel or the coin
     /// offer): not once an end has fired (time up, a bomb, no fit) until a rescue reopens it, and
     /// not while a window covers the round.
     /// </summary>
-    public bool IsPlayable => !isGameOver && !Clock.IsCovered;
+    public bool IsPlayable => !isGameOver && model is not { IsPlayable: false } && !Clock.IsCovered;
 
     // A shape held when the round stops being playable goes back, whatever stopped it.
     protected override void Update()
@@ -98,7 +99,9 @@ public sealed partial class GamePlay
 
     /// <summary>
     /// Drops the held shape where its preview is, or sends it back to the tray when there is none;
-    /// nothing is placed once the round has stopped being playable.
+    /// nothing is placed once the round has stopped being playable. The drop is one operation of the
+    /// round: it settles the board, the score, the tray and the bombs at once, and the screen then
+    /// shows the result on its clock.
     /// </summary>
     private void LetGo()
     {
@@ -107,24 +110,59 @@ public sealed partial class GamePlay
             ReturnHeldShape();
             return;
         }
-        var shape = currentShape!.Element;
+        var shape = currentShape!;
         dragShadow?.Hide();
         // A bomb can land on a previewed cell while the shape is held; such a preview no longer fits.
         if (PreviewCoversAFilledCell()) StopHighlighting();
-        if (HighlightingEmptyBlockList.Count > 0)
+        var result = HighlightingEmptyBlockList.Count > 0 && previewAnchor is { } anchor ? PlaceHeld(shape, anchor) : PlaceResult.Refused;
+        if (!result.Done)
         {
-            SetImageToPlacingBlocks();
-            feel?.OnShapePlaced(HighlightingEmptyBlockList);
-            Runtime.Destroy(shape);
-            currentShape = null;
-            MoveCount++;
-            // The drop hands its cells to its own board check, so a press in the next 0.1 s cannot take them away.
-            placedCells.Enqueue(([.. HighlightingEmptyBlockList], MoveCount));
-            HighlightingEmptyBlockList.Clear();
-            hittingBlock = null;
-            After(0.1f, CheckEmptyBlockBoardStatus);
+            ReturnHeldShape();
+            return;
         }
-        else ReturnHeldShape();
+        currentShape = null;
+        HighlightingEmptyBlockList.Clear();
+        previewAnchor = null;
+        hittingBlock = null;
+        ShowDrop(shape, result);
+    }
+
+    /// <summary>The model's drop of the held shape with its anchor over the previewed cell.</summary>
+    private PlaceResult PlaceHeld(ShapeBlockInfo shape, EmptyBlock anchor)
+    {
+        if (TraySlotOf(shape) is not { } slot || Model.Shape(shape.ShapeID) is not { } cells) return PlaceResult.Refused;
+        // The model's anchor is a cell of the shape like any other: its board cell follows from the preview's.
+        var (ar, ac) = cells.Anchor;
+        return Model.Place(slot, anchor.rowID + ar - shape.startOffsetX, anchor.columnID + ac - shape.startOffsetY);
+    }
+
+    /// <summary>
+    /// The model's tray slot of a shape on show. The shapes on show are the model's first ones in
+    /// order (the shapes a drop deals come in a moment later, after the ones already there), so a
+    /// shape's place among those on show is its place among the model's.
+    /// </summary>
+    private int? TraySlotOf(ShapeBlockInfo shape)
+    {
+        var rank = 0;
+        var found = false;
+        foreach (var slot in GameShapeBlockGenerator.Instance.ShapeBlockParentTra)
+        {
+            if (GameShapeBlockGenerator.ShapeIn(slot) is not { } shown) continue;
+            if (shown == shape.Element)
+            {
+                found = true;
+                break;
+            }
+            rank++;
+        }
+        if (!found) return null;
+        var tray = Model.Tray;
+        for (var i = 0; i < tray.Length; i++)
+        {
+            if (tray[i] < 0) continue;
+            if (rank-- == 0) return tray[i] == shape.ShapeID ? i : null;
+        }
+        return null;
     }
 
     /// <summary>The held shape glides back to its slot and its preview goes; also when the round ends or a window opens over it.</summary>
@@ -199,6 +237,7 @@ public sealed partial class GamePlay
             }
             if (!HighlightingEmptyBlockList.Contains(cell)) HighlightingEmptyBlockList.Add(cell);
         }
+        previewAnchor = anchor;
         SetHighLightImage();
         return true;
     }
@@ -207,6 +246,7 @@ public sealed partial class GamePlay
     {
         foreach (var cell in HighlightingEmptyBlockList) cell.HideHalfHighLightImage();
         hittingBlock = null;
+        previewAnchor = null;
         HighlightingEmptyBlockList.Clear();
     }
 
@@ -215,11 +255,6 @@ public sealed partial class GamePlay
         foreach (var cell in HighlightingEmptyBlockList) cell.ShowHalfHighLightImage(currentShape!.blockImage);
     }
 
-    public void SetImageToPlacingBlocks()
-    {
-        foreach (var cell in HighlightingEmptyBlockList) cell.SetBlockImage(currentShape!.blockImage, currentShape.ShapeID);
-        AudioManager.Instance.PlaySound(AudioManager.Instance.blockPlaceSound);
-    }
 
     /// <summary>The board cell that a shape cell covers when the shape's anchor lies over <paramref name="anchor"/>; null off the grid.</summary>
     public EmptyBlock? CoveredCell(EmptyBlock anchor, ShapeBlockInfo shape, BlockItem item) =>

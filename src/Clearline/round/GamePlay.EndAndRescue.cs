@@ -22,6 +22,8 @@ public sealed partial class GamePlay
     // The end waits for the round: everything that ends it runs on the round's clock, which holds
     // while a window covers the round, and a trigger that comes from outside meanwhile is put on
     // that clock, so the end never starts under a window, whatever the trigger.
+    // The model answers the end: a trigger from outside its operations (a test's, a held clock's)
+    // reaches it here, and one the model decided at a drop is the one shown.
     private void OnRoundEndTrigger(GameOverReason reason)
     {
         if (isGameOver) return;
@@ -30,9 +32,11 @@ public sealed partial class GamePlay
             After(0f, () => OnRoundEndTrigger(reason));
             return;
         }
+        Model.End(reason);
+        if (!Model.IsOver && Model.EndReason is { } answered) reason = answered;
         if (IsTimedMode) timeSlider?.PauseTimer();
         SetGameOver();
-        if (totalFreeRescueDone + totalCoinRescueDone < maxAllowedRescue)
+        if (Model.CanRescue)
         {
             openRescueReason = reason;
             OnRescueStateChanged();
@@ -62,9 +66,9 @@ public sealed partial class GamePlay
         GameProgressManager.Instance.ClearProgress();
         var rules = ModeRules.Current;
         var endScreen = StackManager.Instance.SpawnUIScreen(rules.EndScreen, true);
-        var score = ScoreManager.Instance.GetScore();
+        var score = Model.Score;
         // A practice round records nothing: no statistics, no coins.
-        if (rules.Records) statistics?.OnRoundEnd(score, totalFreeRescueDone + totalCoinRescueDone);
+        if (rules.Records) statistics?.OnRoundEnd(score, Model.FreeRescuesDone + Model.CoinRescuesDone);
         var reward = rules.Records ? CoinReward(score, GameManager.Instance.DoubleForVideo) : 0;
         GameManager.Instance.DoubleForVideo = false;
         // The wait runs on game time: the round's own clock stands still under the end screen.
@@ -89,22 +93,33 @@ public sealed partial class GamePlay
 
     // ---- rescue ----
 
+    /// <summary>
+    /// A rescue is paid for: the model takes it and undoes the end's cause at once (the round is
+    /// stored so); the screen shows what it undid 0.5 s later, once the offer has gone.
+    /// </summary>
     public void OnRescueDone(bool isFreeRescue)
     {
-        if (isFreeRescue) totalFreeRescueDone++;
-        else totalCoinRescueDone++;
         var reason = GamePlayUI.Instance.currentGameOverReson;
-        rescueReasons.Add(reason);
+        var result = Model.Rescue(isFreeRescue);
         openRescueReason = null;
+        if (!result.Done)
+        {
+            // Nothing to rescue (the offer outlived its end): the round closes as on a decline.
+            CloseRescueScreen();
+            OnGameOver();
+            return;
+        }
+        ShowLinesCleared(result);
         rescueDueReason = reason;
         OnRescueStateChanged();
         CloseRescueScreen();
-        After(0.5f, ExecuteRescue);
+        After(0.5f, () => ShowRescue(reason, result));
     }
 
     public void OnRescueDiscarded()
     {
         openRescueReason = null;
+        Model.Decline();
         CloseRescueScreen();
         OnGameOver();
     }
@@ -115,56 +130,27 @@ public sealed partial class GamePlay
         if (stack.FindWindow("Rescue") is { } rescue) stack.Discard(rescue);
     }
 
-    /// <summary>Undoes the cause of the end: the middle of the board, the bomb counters, or the clock.</summary>
-    public void ExecuteRescue()
+    /// <summary>What the rescue undid: the middle of the board clears, the bombs show their counters, or the clock runs on.</summary>
+    private void ShowRescue(GameOverReason reason, PlaceResult result)
     {
         isGameOver = false;
-        var reason = GamePlayUI.Instance.currentGameOverReson;
-        if (reason == GameOverReason.OUT_OF_MOVES)
+        if (result.Lines > 0)
         {
-            var generator = GameEmptyBlockGenerator.Instance;
-            List<List<EmptyBlock>> columns = [.. RescueRules.MiddleLines(generator.totalColumns).Select(GetEntireColumnForRescue)];
-            List<List<EmptyBlock>> rows = [.. RescueRules.MiddleLines(generator.totalRows).Select(GetEntireRowForRescue)];
-            StartCoroutine(BreakAllCompletedLines(rows, columns, 0));
+            pointsAt = CentreOf(CellsOf(result.ClearedCells));
+            StartCoroutine(ShowClear(result, null, endFollows: false));
         }
-        else if (reason == GameOverReason.BOMB_COUNTER_ZERO && IsBombMode)
-        {
-            foreach (var bomb in Bombs())
-            {
-                // Wound back by the rule; the counter's last step is the bomb's own, so one at 0 would still go off.
-                bomb.SetBombTime(RescueRules.WoundBack(bomb.bombTimer) + 1);
-                bomb.DecreaseCounter();
-            }
-        }
+        foreach (var (row, column, counter) in result.BombsTicked)
+            if (Model.Grid.IsBomb(row, column)) GetBlock(row, column)?.ShowBombCounter(counter);
         if (IsTimedMode && timeSlider is not null)
         {
-            if (reason == GameOverReason.TIME_OVER) timeSlider.AddSeconds(RescueRules.AddedSeconds);
+            timeSlider.SetTimeSlider(Model.TimeLeft);
             timeSlider.ResumeTimer();
         }
         rescueDueReason = null;
         OnRescueStateChanged();
-        // A bomb that reached 0 while another end was being answered still stands at 0 if this
-        // rescue left it on the board: it goes off now, as the round's next end.
-        if (IsBombMode && Bombs().Exists(b => b.bombTimer <= 0)) OnBombCounterOver();
-        // Whatever the rescue changed, the round goes on only with a move left.
-        CheckForMove();
-    }
-
-    /// <summary>Every cell of the column, filled or not.</summary>
-    public List<EmptyBlock> GetEntireColumnForRescue(int columnID)
-    {
-        var line = new List<EmptyBlock>();
-        for (var r = 0; r < GameEmptyBlockGenerator.Instance.totalRows; r++)
-            if (GetBlock(r, columnID) is { } cell) line.Add(cell);
-        return line;
-    }
-
-    /// <summary>Every cell of the row, filled or not.</summary>
-    public List<EmptyBlock> GetEntireRowForRescue(int rowID)
-    {
-        var line = new List<EmptyBlock>();
-        for (var c = 0; c < GameEmptyBlockGenerator.Instance.totalColumns; c++)
-            if (GetBlock(rowID, c) is { } cell) line.Add(cell);
-        return line;
+        // A bomb left at 0 by a rescue of another end goes off now; whatever the rescue changed,
+        // the round goes on only with a move left. The model has said which.
+        if (result.EndReason is { } end) OnRoundEndTrigger(end);
+        else CheckForMove();
     }
 }

@@ -6,15 +6,15 @@ namespace Clearline.round;
 public sealed partial class GamePlay
 {
     /// <summary>
-    /// Runs after every change of the board (a drop's refill, the bomb pass, a rescue): no tray shape
-    /// that fits ends the round. An empty tray is about to refill, and that refill checks again.
+    /// Asks the model after every change of the board on screen (a drop's refill, the bomb pass, a
+    /// rescue): no tray shape that fits ends the round. An empty tray is about to refill, and that
+    /// refill checks again.
     /// </summary>
     public void CheckForMove()
     {
-        if (isGameOver) return;
-        var shapes = GameShapeBlockGenerator.Instance.OnBoardShapes();
-        if (shapes.Count == 0) return;
-        if (!CanExistingBlocksPlaced(shapes)) OnUnableToPlaceShape();
+        if (isGameOver || model is not { } round) return;
+        if (Array.TrueForAll(round.Tray, id => id < 0)) return;
+        if (!round.AnyMove()) OnUnableToPlaceShape();
     }
 
     public bool CanExistingBlocksPlaced(List<ShapeBlockInfo> OnBoardBlockShapes)

@@ -9,40 +9,40 @@ namespace Clearline.round;
 public sealed partial class GamePlay
 {
     /// <summary>Why each rescue of the round was taken, in order.</summary>
-    public readonly List<GameOverReason> rescueReasons = [];
+    public IReadOnlyList<GameOverReason> rescueReasons => Model.RescueReasons;
 
     /// <summary>The end whose rescue is on offer (from the trigger until the offer is answered).</summary>
     public GameOverReason? openRescueReason;
 
-    /// <summary>A rescue paid for whose effect has not run yet.</summary>
+    /// <summary>A rescue paid for whose effect the screen has not shown yet (the model has made it).</summary>
     public GameOverReason? rescueDueReason;
 
     /// <summary>The end being answered can still be rescued: the offer is open or a paid rescue is due.</summary>
     public bool RescuePending => openRescueReason is not null || rescueDueReason is not null;
 
-    /// <summary>The last step of a drop: its board check and clears, or in the bomb modes the bomb pass after them.</summary>
+    /// <summary>The model has taken a drop: the round is stored as it now stands.</summary>
     private void OnDropPlayedOut() => GameProgressManager.Instance.OnDropSettled();
 
     private static void OnRescueStateChanged() => GameProgressManager.Instance.OnRescueStateChanged();
 
     /// <summary>
-    /// A resumed round keeps its used rescues, their reasons and whether the video rescue is spent.
-    /// An offer that was open is made again once the tray is back (0.7 s, when the move check would
-    /// run); a rescue already paid for runs after its usual 0.5 s. Until then no shape can be picked up.
+    /// A resumed round keeps its used rescues, their reasons and whether the video rescue is spent
+    /// (the model took them up from the snapshot). An offer that was open is made again once the
+    /// tray is back (0.7 s, when the move check would run); a rescue already paid for (stored by an
+    /// earlier build before its effect ran) takes effect now and shows after its usual 0.5 s. Until
+    /// then no shape can be picked up.
     /// </summary>
     private void RestoreRescues(PreviousSessionData? saved)
     {
         if (saved is null) return;
-        totalFreeRescueDone = saved.totalFreeRescueDone;
-        totalCoinRescueDone = saved.totalRescueDone;
-        GameManager.Instance.FreeRescue = saved.freeRescue;
-        rescueReasons.AddRange(saved.rescueReasons);
         if (saved.rescueDue is { } due)
         {
             rescueDueReason = due;
             isGameOver = true;
             GamePlayUI.Instance.currentGameOverReson = due;
-            After(0.5f, ExecuteRescue);
+            var result = Model.RescuePaid(due);
+            ShowLinesCleared(result);
+            After(0.5f, () => ShowRescue(due, result));
         }
         else if (saved.openRescue is { } open)
         {

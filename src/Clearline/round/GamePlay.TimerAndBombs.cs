@@ -9,28 +9,18 @@ public sealed partial class GamePlay
     /// <summary>The round's one source of randomness: the tray's bag and the bombs draw from it.</summary>
     public RoundRandom random = new(0);
 
-    // The move number of each drop whose bomb pass is still to come, in drop order.
-    private readonly Queue<int> bombPassMoves = new();
-
-    /// <summary>A clear of <paramref name="lines"/> lines has started; the timed modes gain 5 s per line.</summary>
-    private void OnLinesCleared(int lines)
-    {
-        if (IsTimedMode) timeSlider?.AddSeconds(RescueRules.SecondsPerLine * lines);
-    }
-
     /// <summary>
-    /// The bomb pass, 0.5 s after each board check in the bomb modes: every bomb ticks, then the
-    /// schedule may place a new one for the drop's move number; a bomb can take the last cell a
-    /// tray shape needed, so the move check follows.
+    /// A bomb pass on its own, for the move number the round is at (a drop's own pass is part of
+    /// the drop): every bomb ticks, then the schedule may place a new one; a bomb can take the last
+    /// cell a tray shape needed, so the move check follows.
     /// </summary>
     public void UpdateBlockCount()
     {
         if (!IsBombMode) return;
-        var move = bombPassMoves.Count > 0 ? bombPassMoves.Dequeue() : MoveCount;
         // The model ticks and places on the grid; the cells show the new counters and the new bomb.
-        var pass = Model.PassBombs(move);
-        foreach (var (row, column, counter) in pass.BombsTicked) GetBlock(row, column)?.SetBombTime(counter);
-        if (pass.BombPlaced is { } placed) GetBlock(placed.Row, placed.Column)?.ConvertToBomb(BombSchedule.StartCounter);
+        var pass = Model.PassBombs(MoveCount);
+        foreach (var (row, column, counter) in pass.BombsTicked) GetBlock(row, column)?.ShowBombCounter(counter);
+        if (pass.BombPlaced is { } placed) GetBlock(placed.Row, placed.Column)?.ShowBomb(BombSchedule.StartCounter);
         if (pass.EndReason is { } end) OnRoundEndTrigger(end);
         CheckForMove();
         OnDropPlayedOut();
@@ -58,5 +48,4 @@ public sealed partial class GamePlay
         if (BombPlacer.ChooseInRow(Model.Grid, rowIndex, random) is { } column) GetBlock(rowIndex, column)?.ConvertToBomb(BombSchedule.StartCounter);
     }
 
-    private List<EmptyBlock> Bombs() => EmptyBlockList.FindAll(c => c.isBomb);
 }

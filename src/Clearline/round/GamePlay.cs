@@ -28,10 +28,31 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
     /// <summary>The round as the statistics count it.</summary>
     public stats.RoundStatistics? statistics;
     public List<EmptyBlock> EmptyBlockList = [];
-    public int MoveCount;
-    public int totalFreeRescueDone;
-    public int totalCoinRescueDone;
-    public int maxAllowedRescue = 3;
+
+    /// <summary>The round's moves so far (the model's; set only to lay out a test's round).</summary>
+    public int MoveCount
+    {
+        get => Model.Moves;
+        set => Model.Restore(Model.Score, value, Model.TimeLeft);
+    }
+
+    public int totalFreeRescueDone
+    {
+        get => Model.FreeRescuesDone;
+        set => Model.RestoreRescues(value, Model.CoinRescuesDone, Model.FreeRescue, Model.RescueReasons.ToList());
+    }
+
+    public int totalCoinRescueDone
+    {
+        get => Model.CoinRescuesDone;
+        set => Model.RestoreRescues(Model.FreeRescuesDone, value, Model.FreeRescue, Model.RescueReasons.ToList());
+    }
+
+    public int maxAllowedRescue
+    {
+        get => Model.MaxRescues;
+        set => Model.MaxRescues = value;
+    }
     // Kept as the round's state has always carried them; nothing in the round reads them today.
     internal float showingTimer;
     internal bool countTimer;
@@ -60,40 +81,43 @@ public sealed partial class GamePlay : Singleton<GamePlay>, IPointerDownHandler,
         After(0.5f, CheckForHelp);
         // Showing the time bar starts the countdown; without a countdown it stays hidden and never ticks.
         timeSlider?.Element.SetActive(IsTimedMode);
-        maxAllowedRescue = ModeRules.Current.MaxRescues;
-        totalFreeRescueDone = 0;
-        totalCoinRescueDone = 0;
         isGameOver = false;
         showingTimer = 0;
         countTimer = true;
         GameManager.Instance.DoubleForVideo = false;
-        GameManager.Instance.FreeRescue = true;
         RestoreRescues(generator.previousSessionData);
     }
 
     /// <summary>
-    /// The round's rules, its board and its bag; the cells on screen show its grid and the tray
-    /// deals from its bag. The tray's shapes, the score, the countdown and the rescue counts are
-    /// still kept on screen (the tray, ScoreManager, Timer and the fields here), not in the model.
+    /// The round itself: its rules and all its state (board, tray and bag, score, moves, countdown,
+    /// bombs, rescues). Every action of the player is one operation of it; the screen shows what
+    /// the operation returned, on the round's clock, and decides nothing.
     /// </summary>
     public RoundModel Model => model ?? throw new InvalidOperationException("the round's board is not built yet");
+
+    /// <summary>The round's model once the board is built, else null (views made outside a round).</summary>
+    public RoundModel? BuiltModel => model;
 
     private RoundModel? model;
 
     /// <summary>
-    /// The round's model, made as the board is built. A resumed round goes on with the source and
-    /// bag it had; an older snapshot without them, a setup round and an ordinary one start from their seed.
+    /// The round's model, made as the board is built. A resumed round is taken up from its snapshot
+    /// with the source and bag it had; an older snapshot without them, a setup round and an
+    /// ordinary one start from their seed.
     /// </summary>
     public RoundModel CreateModel(int rows, int columns, PreviousSessionData? saved)
     {
         var setup = GameManager.roundSetup;
-        random = saved?.roundSeed is { } seed
-            ? RoundRandom.Resume(seed, saved.roundDraws)
-            : new RoundRandom(setup?.Seed ?? GameManager.NextRoundSeed());
         var tray = GameShapeBlockGenerator.Instance;
         var catalogue = tray.CurrentShapeBlockList?.ToModel() ?? new ShapeCatalogue([]);
-        model = new RoundModel(ModeRules.Current, catalogue, random, rows, columns, Math.Max(1, tray.ShapeBlockParentTra.Length), setup?.TraySequence);
-        tray.UseBag(model.Bag, saved?.roundSeed is null ? null : saved.shapeBag);
+        var slots = Math.Max(1, tray.ShapeBlockParentTra.Length);
+        var rules = ModeRules.Current;
+        var fresh = setup?.Seed ?? GameManager.NextRoundSeed();
+        model = saved is not null
+            ? RoundModel.Resume(rules, catalogue, saved, fresh, slots, setup?.TraySequence)
+            : new RoundModel(rules, catalogue, new RoundRandom(fresh), rows, columns, slots, setup?.TraySequence);
+        random = model.Random;
+        tray.UseBag(model.Bag, restored: saved?.roundSeed is not null);
         return model;
     }
 

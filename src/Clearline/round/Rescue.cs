@@ -104,11 +104,13 @@ public sealed class Rescue : Component
     public void OnRescueUsingWatchVideo()
     {
         if (!ButtonContract.Accept()) return;
-        if (!GameManager.Instance.FreeRescue) return;
+        var round = GamePlay.Instance.Model;
+        if (!round.FreeRescue) return;
         PauseTimer();
+        // Spent as the video starts: a round left during the video does not get it again.
+        round.SpendVideoRescue();
         AdManager.Instance.CurrentRewardType = REWARD_TYPE.RETRIEVE;
         AdManager.Instance.ShowRewardVideo(REWARD_TYPE.RETRIEVE);
-        GameManager.Instance.FreeRescue = false;
         GameProgressManager.Instance.OnRescueStateChanged();
     }
 

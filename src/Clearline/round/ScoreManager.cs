@@ -9,7 +9,10 @@ using Clearline.storage;
 
 namespace Clearline.round;
 
-/// <summary>The round's score: counts the display up to each new value and floats the points just won.</summary>
+/// <summary>
+/// The round's score on screen: the score is the model's; the display counts up by the points of
+/// each drop as the drop plays out, and floats the points just won.
+/// </summary>
 public sealed class ScoreManager : Singleton<ScoreManager>
 {
     private const int CountUpSteps = 10;
@@ -21,20 +24,36 @@ public sealed class ScoreManager : Singleton<ScoreManager>
     private Text txtAnimatedText = null!;
     /// <summary>The soft tick of the count-up, every third step.</summary>
     public SoundClip? tickSound;
-    private int currentScore;
+    // What the display has counted to; the model's score once every drop has played out.
+    private int shownScore;
+    // Outside a round (a screen probe) the display keeps its own score.
+    private int ownScore;
+
+    private static round.model.RoundModel? Round => GamePlay.HasInstance ? GamePlay.Instance.BuiltModel : null;
 
     protected override void Start()
     {
-        txtScore.text = currentScore.ToString(CultureInfo.InvariantCulture);
+        txtScore.text = shownScore.ToString(CultureInfo.InvariantCulture);
         highScore.text = CryptoData.GetGameBestScore(GameManager.gameMode).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Adds the points; animated, "+points" floats up from the given canvas point (where the drop landed, whatever the pointer does).</summary>
+    /// <summary>
+    /// Gives the round the points from outside its rules (laying out a test's round) and shows
+    /// them; a drop's points are the model's and only shown (<see cref="ShowPoints"/>).
+    /// </summary>
     public void AddScore(int scoreToAdd, bool doAnimate, System.Numerics.Vector2 at = default)
     {
-        var old = currentScore;
-        currentScore = Saturating.Add(old, scoreToAdd);
-        StartCoroutine(SetScore(old, currentScore, tick: doAnimate));
+        if (Round is { } round) round.Restore(Saturating.Add(round.Score, scoreToAdd), round.Moves, round.TimeLeft);
+        else ownScore = Saturating.Add(ownScore, scoreToAdd);
+        ShowPoints(scoreToAdd, doAnimate, at);
+    }
+
+    /// <summary>Counts the display up by points the round has scored; animated, "+points" floats up from the given canvas point (where the drop landed, whatever the pointer does).</summary>
+    public void ShowPoints(int scoreToAdd, bool doAnimate, System.Numerics.Vector2 at = default)
+    {
+        var old = shownScore;
+        shownScore = Saturating.Add(old, scoreToAdd);
+        StartCoroutine(SetScore(old, shownScore, tick: doAnimate));
         if (!doAnimate) return;
         scoreAnimator.WorldPosition = at;
         txtAnimatedText.text = "+" + scoreToAdd.ToString(CultureInfo.InvariantCulture);
@@ -67,7 +86,8 @@ public sealed class ScoreManager : Singleton<ScoreManager>
         scoreAnimator.SetActive(false);
     }
 
-    public int GetScore() => currentScore;
+    /// <summary>The score on show: the model's once the drops have played out (the round's own score is the model's).</summary>
+    public int GetScore() => Round is null ? ownScore : shownScore;
 
     /// <summary>Digits grouped by thousands in the current culture; 0 shows as "0".</summary>
     public static string Format(int value) =>

@@ -4,13 +4,29 @@ using Clearline.Platform.Time;
 namespace Clearline.round;
 
 /// <summary>
-/// The countdown of the timed modes and its bar. It ticks every 0.1 s of game time from the moment
-/// the bar is first shown; at zero it tells the round, which pauses it.
+/// The countdown's bar in the timed modes. Every 0.1 s of game time from the moment the bar is
+/// first shown, the round's time runs on by a tick (the model keeps it); at zero the round hears
+/// time is up and pauses it.
 /// </summary>
 public sealed class Timer : Component
 {
     public int MaxTimeCounter = 60;
-    public float timeRemaining = 60f;
+
+    /// <summary>Seconds left: the round's (set only to lay out a test's round).</summary>
+    public float timeRemaining
+    {
+        get => Round?.TimeLeft ?? ownTime;
+        set
+        {
+            if (Round is { } round) round.Restore(round.Score, round.Moves, value);
+            else ownTime = value;
+        }
+    }
+
+    // Outside a round (a screen probe) the bar keeps its own time.
+    private float ownTime = 60f;
+
+    private static model.RoundModel? Round => GamePlay.HasInstance ? GamePlay.Instance.BuiltModel : null;
     public Image? progressImg;
     /// <summary>The whole seconds beside the bar, if the bar has a label.</summary>
     public Text? progressTxt;
@@ -29,8 +45,8 @@ public sealed class Timer : Component
 
     public void ElapseTimer()
     {
-        // Rounded to the tenth, so sixty seconds of ticks end on exactly zero, not a hair above it.
-        timeRemaining = MathF.Max(0f, MathF.Round(timeRemaining - 0.1f, 1));
+        if (Round is { } round) round.Elapse(0.1f);
+        else ownTime = MathF.Max(0f, MathF.Round(ownTime - 0.1f, 1));
         SetTimeSlider(timeRemaining);
     }
 
@@ -43,6 +59,7 @@ public sealed class Timer : Component
         if (remaining <= 0f) GamePlay.Instance.OnTimerCounterOver();
     }
 
+    /// <summary>Gives the round seconds from outside its rules (laying out a test's round).</summary>
     public void AddSeconds(int secondsToAdd) => timeRemaining = Math.Clamp(timeRemaining + secondsToAdd, 0f, MaxTimeCounter);
 
     public void PauseTimer() => ticking?.Cancel();

@@ -6,19 +6,16 @@ using Clearline.screens;
 namespace Clearline.storage;
 
 /// <summary>
-/// The round snapshot of the current mode. It is written whenever a drop has fully played out
-/// (board check, clearing, refill and, in the bomb modes, the bomb pass), whenever the rescue state
-/// changes (an offer opens, a rescue is paid for or has run, the video rescue is spent), at the first
-/// frame of a resumed round, and when the window closes or loses focus; never half way through a drop
-/// and never once the round is closing, so no round is lost and no finished one comes back. The next
-/// round screen of the mode reads it and restores it; the stored one stays until it is replaced.
+/// The round snapshot of the current mode, written from the round's model. The model settles each
+/// drop in one operation, so the snapshot is written right after it (whatever the screen is still
+/// showing of it), whenever the rescue state changes (an offer opens, a rescue is paid for, the
+/// video rescue is spent), at the first frame of a resumed round, and when the window closes or
+/// loses focus; never once the round is finished or closing, so no round is lost and no finished
+/// one comes back. The next round screen of the mode reads it and restores it; the stored one
+/// stays until it is replaced.
 /// </summary>
 public sealed class GameProgressManager : Singleton<GameProgressManager>
 {
-    // Moves already on the board when the round screen started (restored or 0); -1 until known.
-    private int movesAtStart = -1;
-    private int settledDrops;
-
     protected override void Awake()
     {
         base.Awake();
@@ -36,7 +33,6 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     protected override void Update()
     {
         if (!GamePlay.HasInstance) return;
-        movesAtStart = GamePlay.Instance.MoveCount;
         Enabled = false;
         // A resumed round is written back at once: closing or going home before its first move keeps it.
         if (GameEmptyBlockGenerator.HasInstance && GameEmptyBlockGenerator.Instance.previousSessionData is not null && RoundInPlay()) SaveGame();
@@ -45,37 +41,32 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     /// <summary>An offer opened, a rescue was paid for or has run, or the video rescue was spent.</summary>
     public void OnRescueStateChanged()
     {
-        if (!DropUnderWay() && RoundInPlay()) SaveGame();
+        if (RoundInPlay()) SaveGame();
     }
 
-    /// <summary>A drop has played out to its last step; the snapshot follows it once no other drop is still under way.</summary>
+    /// <summary>The model has taken a drop (or a bomb pass): the snapshot follows it at once.</summary>
     public void OnDropSettled()
     {
-        settledDrops++;
-        if (!DropUnderWay() && RoundInPlay()) SaveGame();
+        if (RoundInPlay()) SaveGame();
     }
 
-    /// <summary>
-    /// The window is closing, minimised or lost focus. A drop still playing out is not written half
-    /// done: the store keeps the round as it stood after the last drop that had played out.
-    /// </summary>
+    /// <summary>The window is closing, minimised or lost focus: the model is always settled, so it is written as it stands.</summary>
     private void OnAppLeaving()
     {
-        if (!DropUnderWay() && RoundInPlay()) SaveGame();
+        if (RoundInPlay()) SaveGame();
     }
 
-    private bool DropUnderWay() =>
-        movesAtStart >= 0 && GamePlay.HasInstance && GamePlay.Instance.MoveCount - movesAtStart != settledDrops;
-
     /// <summary>
-    /// In play: the round screen is on the stack with its board, no end screen is open, and any end
-    /// being answered still has a rescue to offer or to carry out (the offer itself is kept).
+    /// In play: the round screen is on the stack with its board, the model has not finished the
+    /// round (a last drop with no rescue left keeps the round stored before it until the end screen
+    /// pays it), no end screen is open, and any end being answered still has a rescue to offer or to
+    /// carry out (the offer itself is kept).
     /// </summary>
     public bool RoundInPlay()
     {
         if (!GamePlay.HasInstance || Element.IsDestroying || Element.IsDestroyed) return false;
         var play = GamePlay.Instance;
-        if ((play.IsGameOver && !play.RescuePending) || play.EmptyBlockList.Count == 0) return false;
+        if ((play.IsGameOver && !play.RescuePending) || play.EmptyBlockList.Count == 0 || play.BuiltModel is not { IsOver: false }) return false;
         var stack = StackManager.Instance.WindowStack;
         if (!stack.Contains(Element)) return false;
         foreach (var window in stack)
@@ -88,26 +79,7 @@ public sealed class GameProgressManager : Singleton<GameProgressManager>
     {
         var template = Runtime.Resources.LoadText("BoardTemplate") ?? throw new InvalidDataException("the text resource BoardTemplate is missing");
         var play = GamePlay.Instance;
-        var grid = play.Model.Grid;
-        var round = new PreviousSessionData
-        {
-            currentGameMode = GameManager.gameMode,
-            EmptyBlockList = PreviousSessionData.Rows(grid),
-            shapeInfo = GameShapeBlockGenerator.Instance.GetAllOnBoardShapeNames(),
-            score = ScoreManager.Instance.GetScore(),
-            totalRescueDone = play.totalCoinRescueDone,
-            totalFreeRescueDone = play.totalFreeRescueDone,
-            placedBombInfo = PreviousSessionData.Bombs(grid),
-            remainingTime = play.timeSlider?.GetRemainingTime() ?? 0,
-            movesCount = play.MoveCount,
-            freeRescue = GameManager.Instance.FreeRescue,
-            rescueReasons = [.. play.rescueReasons],
-            openRescue = play.openRescueReason,
-            rescueDue = play.rescueDueReason,
-            roundSeed = play.random.Seed,
-            roundDraws = play.random.Draws,
-            shapeBag = [.. GameShapeBlockGenerator.Instance.BagContents],
-        };
+        var round = play.Model.Content(GameManager.gameMode);
         CryptoData.SetGameProgress(SnapshotSerialiser.Write(template, round));
         play.statistics?.Save();
     }

@@ -36,6 +36,7 @@ public sealed class KillAndResumeTests
                     var expected = move;
                     stored = Eventually(() => StoredSnapshot.Read(data, GameModeType.CLASSIC),
                         s => SnapshotSerialiser.Read(s, GameModeType.CLASSIC)?.movesCount == expected, $"the snapshot after drop {move}");
+                    Thread.Sleep(800); // the drop is stored as it is made; its clear and the tray's refill show in the next half second
                 }
                 beforeKill = stored;
                 game.KillHard();

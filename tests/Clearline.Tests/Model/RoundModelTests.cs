@@ -185,4 +185,51 @@ public sealed class RoundModelTests
         Assert.True(model.IsOver);
         Assert.Equal([GameOverReason.TIME_OVER, GameOverReason.TIME_OVER, GameOverReason.TIME_OVER], model.RescueReasons);
     }
+
+    [Theory]
+    // board, the shape dropped beside two 3 x 3 squares, its cell; the end, and whether it came from the bomb pass
+    // rather than the move check (a bomb going off on a drop that also leaves no fit: the move check comes first)
+    [InlineData(new[] { "#########.", "", "", "", "", "1" }, 1, 0, 9, GameOverReason.BOMB_COUNTER_ZERO, true)]
+    [InlineData(new[] { "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#" }, 1, 0, 1, GameOverReason.OUT_OF_MOVES, false)]
+    [InlineData(new[] { "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#.#", "#.#.#.#.#.", ".#.#.#.#1#" }, 1, 0, 1, GameOverReason.OUT_OF_MOVES, false)]
+    public void A_drop_says_whether_its_end_comes_from_the_move_check_or_the_bomb_pass(string[] board, int shape, int row, int column, GameOverReason end, bool atBombPass)
+    {
+        var model = ModelRound.Start(GameModeType.BLAST);
+        model.Board(board);
+        model.SetTray(7, 7, shape);
+        var result = model.Place(2, row, column);
+        Assert.True(result.Done);
+        Assert.Equal((end, atBombPass), (result.EndReason, result.EndsAtBombPass));
+        Assert.Equal(end, model.EndReason);
+    }
+
+    [Fact]
+    public void An_end_from_outside_a_started_video_and_a_rescue_stored_as_paid_are_the_models_to_answer()
+    {
+        var model = ModelRound.Start(GameModeType.TIMED);
+        Assert.True(model.End(GameOverReason.TIME_OVER));
+        Assert.False(model.End(GameOverReason.OUT_OF_MOVES)); // the first end answers for the round
+        Assert.Equal(GameOverReason.TIME_OVER, model.EndReason);
+
+        // The video is spent as it starts, and the video that was started pays for its rescue.
+        model.SpendVideoRescue();
+        Assert.False(model.FreeRescue);
+        Assert.True(model.Rescue(byVideo: true).Done);
+        Assert.Equal((1, 0), (model.FreeRescuesDone, model.CoinRescuesDone));
+        model.End(GameOverReason.TIME_OVER);
+        model.SpendVideoRescue();
+        Assert.False(model.Rescue(byVideo: true).Done); // one video rescue a round
+
+        // A rescue counted before the round was stored runs its effect without being counted again.
+        var paid = model.RescuePaid(GameOverReason.TIME_OVER);
+        Assert.Equal(RescueRules.AddedSeconds, paid.SecondsAdded);
+        Assert.Equal((1, 0), (model.FreeRescuesDone, model.CoinRescuesDone));
+        Assert.True(model.IsPlayable);
+
+        model.End(GameOverReason.TIME_OVER);
+        model.Decline();
+        Assert.True(model.IsOver);
+        Assert.False(model.RescuePaid(GameOverReason.TIME_OVER).Done);
+        Assert.False(model.End(GameOverReason.TIME_OVER));
+    }
 }

@@ -66,14 +66,16 @@ public sealed class ResumeAndLeaveTests
     }
 
     [Fact]
-    public void A_kill_during_the_first_drop_of_a_resumed_round_keeps_the_round_before_it()
+    public void A_kill_during_the_first_drop_of_a_resumed_round_keeps_the_drop()
     {
         var (round, picture) = Resumed(GameModeType.CLASSIC);
         round.Drop(1, 0, 0);
-        round.Game.RunFrames(2); // placed, its board check not yet run
+        round.Game.RunFrames(2); // placed, its board check not yet shown
 
+        // The drop is one step of the round and is stored as it is taken, whatever the screen still has to show of it.
         var next = new SnapshotRound(GameModeType.CLASSIC, round.Prefs);
-        Assert.Equal(picture, next.Take());
+        var cells = "1" + picture.Cells[2..];
+        Assert.Equal(picture with { Cells = cells, Tray = "1,-1,-1", Score = picture.Score + 10, Moves = picture.Moves + 1 }, next.Take());
     }
 
     // Quitting with the offer up gave unlimited rescues: the used ones were not carried into the resumed round.

@@ -25,8 +25,8 @@ public sealed class SnapshotWriteTimingTests
 
         Assert.NotEqual(before, after);
         Assert.All(seen, s => Assert.True(s == before || s == after));
-        // Not at the board check (0.1 s) but once the clear has refilled the tray, one frame and 0.1 s later.
-        Assert.InRange(seen.IndexOf(after), 12, 14);
+        // Stored with the drop itself, before its clear shows: a kill then keeps the clear's points and the settled board.
+        Assert.Equal(0, seen.IndexOf(after));
 
         round.Resume();
         Assert.Equal("-1,-1,-1,-1,-1,-1,-1,-1,-1,-1", round.Take().Cells.Split('|')[9]);

@@ -29,6 +29,8 @@ public sealed class PlaceResult
     public bool MoveLeft { get; set; }
     /// <summary>The end this operation triggered, if any.</summary>
     public GameOverReason? EndReason { get; set; }
+    /// <summary>The end came from the drop's bomb pass (a bomb reached 0, or the new bomb took the last fit), not from its move check.</summary>
+    public bool EndsAtBombPass { get; set; }
 
     public int Lines => ClearedRows.Count + ClearedColumns.Count;
 }

@@ -19,7 +19,10 @@ public sealed partial class RoundModel
     public bool FreeRescue { get; private set; } = true;
     public IReadOnlyList<GameOverReason> RescueReasons => rescueReasons;
 
-    public bool CanRescue => EndReason is not null && !IsOver && FreeRescuesDone + CoinRescuesDone < Rules.MaxRescues;
+    /// <summary>Rescues the round allows, from the mode's rules unless the round's setup says otherwise.</summary>
+    public int MaxRescues { get; set; }
+
+    public bool CanRescue => EndReason is not null && !IsOver && FreeRescuesDone + CoinRescuesDone < MaxRescues;
 
     /// <summary>Takes up a resumed round's rescues.</summary>
     public void RestoreRescues(int free, int coins, bool freeRescue, IEnumerable<GameOverReason> reasons)
@@ -30,6 +33,28 @@ public sealed partial class RoundModel
         rescueReasons.Clear();
         rescueReasons.AddRange(reasons);
     }
+
+    /// <summary>
+    /// An end that reaches the round from outside its own operations; the model answers it as its
+    /// own triggers (ignored while another end is being answered). True when it took effect.
+    /// </summary>
+    public bool End(GameOverReason reason)
+    {
+        if (!IsPlayable) return false;
+        TriggerEnd(new PlaceResult(), reason);
+        return true;
+    }
+
+    /// <summary>The round's one video rescue starts playing: spent from now on, even if the video never finishes.</summary>
+    public void SpendVideoRescue()
+    {
+        if (!FreeRescue) return;
+        FreeRescue = false;
+        videoRescueUnderWay = true;
+    }
+
+    // A video started for the offer now open pays for its rescue when it ends.
+    private bool videoRescueUnderWay;
 
     /// <summary>The first trigger answers for the round; it ends at once when no rescue is left.</summary>
     private void TriggerEnd(PlaceResult result, GameOverReason reason)
@@ -51,7 +76,8 @@ public sealed partial class RoundModel
     {
         if (!Rules.Countdown || !IsPlayable) return PlaceResult.Refused;
         var result = new PlaceResult();
-        TimeLeft = Math.Max(0f, TimeLeft - seconds);
+        // Rounded to the ten-thousandth, so sixty seconds of 0.1 s ticks end on exactly zero, not a hair above it.
+        TimeLeft = MathF.Max(0f, MathF.Round(TimeLeft - seconds, 4));
         if (TimeLeft <= 0f) TriggerEnd(result, GameOverReason.TIME_OVER);
         return result;
     }
@@ -60,6 +86,7 @@ public sealed partial class RoundModel
     public void Decline()
     {
         if (EndReason is not null) IsOver = true;
+        videoRescueUnderWay = false;
     }
 
     /// <summary>
@@ -69,15 +96,31 @@ public sealed partial class RoundModel
     /// </summary>
     public PlaceResult Rescue(bool byVideo)
     {
-        if (!CanRescue || (byVideo && !FreeRescue)) return PlaceResult.Refused;
+        if (!CanRescue || (byVideo && !FreeRescue && !videoRescueUnderWay)) return PlaceResult.Refused;
         var reason = EndReason!.Value;
         if (byVideo)
         {
             FreeRescue = false;
+            videoRescueUnderWay = false;
             FreeRescuesDone++;
         }
         else CoinRescuesDone++;
         rescueReasons.Add(reason);
+        return Undo(reason);
+    }
+
+    /// <summary>
+    /// A rescue paid for and counted before the round was stored, whose effect had not run: it runs
+    /// now without being counted again.
+    /// </summary>
+    public PlaceResult RescuePaid(GameOverReason reason)
+    {
+        if (IsOver) return PlaceResult.Refused;
+        return Undo(reason);
+    }
+
+    private PlaceResult Undo(GameOverReason reason)
+    {
         EndReason = null;
         var result = new PlaceResult();
         switch (reason)

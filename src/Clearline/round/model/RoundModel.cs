@@ -24,6 +24,7 @@ public sealed partial class RoundModel
         Tray = new int[slots];
         Array.Fill(Tray, -1);
         Bag = new ShapeBag(catalogue.Weights, random, traySequence);
+        MaxRescues = rules.MaxRescues;
     }
 
     public ModeRules Rules { get; }
@@ -38,6 +39,9 @@ public sealed partial class RoundModel
     public float TimeLeft { get; private set; } = CountdownSeconds;
 
     public ShapeCells? Shape(int id) => catalogue.Find(id);
+
+    /// <summary>A shape the catalogue gained after the round began (it is never dealt from the bag unless weighted there).</summary>
+    public void Learn(ShapeCells shape) => catalogue.Add(shape);
 
     /// <summary>Where the round stands for a resumed round (score, moves, time), without scoring or dealing.</summary>
     public void Restore(int score, int moves, float timeLeft)
@@ -89,7 +93,12 @@ public sealed partial class RoundModel
 
         Refill(result);
         CheckMoves(result);
-        if (Rules.Bombs) BombPass(result);
+        if (Rules.Bombs)
+        {
+            var endBefore = result.EndReason;
+            BombPass(result);
+            result.EndsAtBombPass = endBefore is null && result.EndReason is not null;
+        }
         return result;
     }
 

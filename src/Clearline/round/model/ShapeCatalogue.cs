@@ -19,4 +19,9 @@ public sealed class ShapeCatalogue
     public IReadOnlyList<(int Id, int Weight)> Weights { get; }
 
     public ShapeCells? Find(int id) => byId.GetValueOrDefault(id);
+
+    public IEnumerable<ShapeCells> All => byId.Values;
+
+    /// <summary>Adds a shape (or replaces the one with its id) without giving it a weight.</summary>
+    public void Add(ShapeCells shape) => byId[shape.Id] = shape;
 }
