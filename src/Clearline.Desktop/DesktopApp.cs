@@ -176,6 +176,9 @@ public sealed class DesktopApp : IDisposable
         for (var i = 0; i < frames; i++) Frame();
     }
 
+    /// <summary>Key presses the window has delivered so far: what a caller sending keys can wait on.</summary>
+    public long KeyPressesReceived => _keys.Received;
+
     /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
     public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
 

@@ -22,8 +22,7 @@ public sealed class WindowModeTests
     private static string WindowOf(DesktopApp app)
     {
         app.RunFrames(2);
-        var ids = XDo.Run("search", "--all", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
-        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        return XDo.WindowOf(Environment.ProcessId, "^Clearline$");
     }
 
     private static string RootWindow => XDo.Run("search", "--maxdepth", "0", "--name", "").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
