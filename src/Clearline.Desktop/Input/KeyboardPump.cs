@@ -37,6 +37,9 @@ public sealed class KeyboardPump(KeyboardDispatcher keys)
     /// <summary>F11 or Alt+Enter: the window's fullscreen switch.</summary>
     public Action? ToggleFullscreen { get; set; }
 
+    /// <summary>Key presses read from the window so far, the window's own included (repeats are not presses).</summary>
+    public long Received { get; private set; }
+
     public void Pump()
     {
         var alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
@@ -45,6 +48,7 @@ public sealed class KeyboardPump(KeyboardDispatcher keys)
         // (a slow frame, a quick finger) is still one press.
         for (var code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
         {
+            Received++;
             var raylibKey = (KeyboardKey)code;
             var enter = raylibKey is KeyboardKey.Enter or KeyboardKey.KpEnter;
             if (raylibKey == KeyboardKey.F11 || (alt && enter))

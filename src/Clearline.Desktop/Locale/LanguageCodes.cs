@@ -10,6 +10,8 @@ namespace Clearline.Desktop.Locale;
 /// </summary>
 public sealed class LanguageCodes(IReadOnlyList<string> gameCodes)
 {
+    public const string MissingList = "the game's list of languages, resources/Language/languages.xml, is missing or empty";
+
     public static LanguageCodes Read(IResources resources) =>
         new(LanguageListReader.Read(resources).Select(l => l.LangaugeCode.ToLowerInvariant()).ToList());
 
@@ -21,9 +23,13 @@ public sealed class LanguageCodes(IReadOnlyList<string> gameCodes)
         return StandardToGame(code) is { } game && gameCodes.Contains(game, StringComparer.Ordinal) ? game : null;
     }
 
-    /// <summary>The codes as --help shows them: each game code, with its standard one beside it where that differs ("ge (de)").</summary>
+    /// <summary>
+    /// The codes as --help shows them: each game code, with its standard one beside it where that differs ("ge (de)").
+    /// A program without its list of languages says so, rather than offering nothing without a word.
+    /// </summary>
     public IEnumerable<string> Listing()
     {
+        if (gameCodes.Count == 0) return [$"(none: {MissingList})"];
         var standardFor = LanguageNames.Codes
             .Select(standard => (standard, game: StandardToGame(standard)))
             .Where(p => p.game is not null && p.game != p.standard)

@@ -25,6 +25,7 @@ public sealed class CanvasRenderer : IDisposable
     private Rectangle[] _bounds = new Rectangle[256];
     private RenderTexture2D _target;
     private CanvasViewport _paintedView;
+    private bool _blitReady;
 
     public CanvasRenderer(FontLibrary fonts)
     {
@@ -34,6 +35,8 @@ public sealed class CanvasRenderer : IDisposable
     }
 
     public FontLibrary Fonts { get; }
+
+    public TextureCache Textures => _textures;
 
     /// <summary>Window pixels repainted by the last <see cref="Update"/>, for the benchmarks.</summary>
     public long RepaintedPixels { get; private set; }
@@ -80,6 +83,17 @@ public sealed class CanvasRenderer : IDisposable
     {
         var tex = _target.Texture;
         if (tex.Id == 0) return;
+        if (!_blitReady)
+        {
+            // The software renderer builds its blit the first time it is used, some tens of
+            // milliseconds: the first picture is drawn as a sprite is, with what its paint built
+            // already, and the blit is built for the frames after it.
+            _blitReady = true;
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            Raylib.DrawTextureRec(tex, new Rectangle(0, 0, tex.Width, -tex.Height), Vector2.Zero, Color.White);
+            Raylib.EndBlendMode();
+            return;
+        }
         // A straight copy of the kept picture into the window, no drawing: the cheapest way to show it.
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
@@ -92,7 +106,9 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = ColourOnlyTarget(width, height);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        // Sampled as sprites are (drawn whole at its own size, it shows its pixels as they are).
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
         _painted.Forget();
     }
 
@@ -174,13 +190,13 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (c.Colour.A <= 0.001f) return;
         var tint = ColourConvert.Premultiplied(c.Colour);
-        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? _textures.GetBackdrop(c.Sprite.Path) : null;
+        var r = c.Rect;
+        var texture = c.Kind == DrawKind.Sprite && c.Sprite is not null ? _textures.GetBackdrop(c.Sprite.Path, r.Width * view.Scale, r.Height * view.Scale) : null;
         if (texture is not { } tex)
         {
             Raylib.DrawRectangle(0, 0, width, height, tint);
             return;
         }
-        var r = c.Rect;
         var topLeft = view.ToCanvas(Vector2.Zero);
         var bottomRight = view.ToCanvas(new Vector2(width, height));
         var u0 = (topLeft.X - r.X) / r.Width * tex.Width;

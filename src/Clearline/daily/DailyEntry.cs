@@ -5,21 +5,11 @@ using Clearline.screens;
 namespace Clearline.daily;
 
 /// <summary>The hall's daily button: today's state (not played, in progress, or the score) and the streak while one runs.</summary>
-public sealed class DailyEntry : Component
+public sealed class DailyEntry : LanguageFollower
 {
     public Text? status;
 
-    protected override void OnEnable()
-    {
-        LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
-        Refresh();
-    }
-
-    protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
-
-    private void OnLanguageChanged(string code) => Refresh();
-
-    public void Refresh()
+    public override void Refresh()
     {
         var daily = DailyManager.Instance;
         var today = daily.Today;

@@ -5,19 +5,9 @@ using Clearline.round;
 namespace Clearline.daily;
 
 /// <summary>In a daily round, the puzzle's date under the score (a practice says so); hidden in every other round.</summary>
-public sealed class DailyRoundLabel : Component
+public sealed class DailyRoundLabel : LanguageFollower
 {
-    protected override void OnEnable()
-    {
-        LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
-        Refresh();
-    }
-
-    protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
-
-    private void OnLanguageChanged(string code) => Refresh();
-
-    private void Refresh()
+    public override void Refresh()
     {
         var dated = ModeRules.Current.Dated;
         var state = dated ? DailyManager.Instance.InProgress : null;

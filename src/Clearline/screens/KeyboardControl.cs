@@ -141,9 +141,27 @@ public sealed class KeyboardControl : Singleton<KeyboardControl>
     /// <summary>
     /// The button the back key presses now: the top window's <see cref="BackKey"/>, when a click on it
     /// would reach it. A window drawn inside the one below it (the basic help lies inside the round
-    /// screen) passes the back key down to that one.
+    /// screen) passes the back key down to that one. What stands over every window without being one
+    /// (the question asked on closing) comes first: while it is up it covers the windows' own.
     /// </summary>
-    public Button? BackButton()
+    public Button? BackButton() => OverlayBackButton() ?? WindowBackButton();
+
+    private Button? OverlayBackButton()
+    {
+        var windows = StackManager.Instance.WindowStack;
+        var marks = new List<BackKey>();
+        foreach (var root in Runtime.Scene.Roots)
+        {
+            if (!root.ActiveSelf || root.IsDestroyed) continue;
+            marks.Clear();
+            root.GetComponentsInChildren(marks);
+            foreach (var mark in marks)
+                if (mark.Button is { } b && !windows.Any(w => mark.Element.IsDescendantOf(w)) && Runtime.Focus.IsReachable(b)) return b;
+        }
+        return null;
+    }
+
+    private Button? WindowBackButton()
     {
         var windows = StackManager.Instance.WindowStack.ToArray(); // top first
         for (var i = 0; i < windows.Length; i++)

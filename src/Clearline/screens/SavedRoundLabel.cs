@@ -10,7 +10,7 @@ namespace Clearline.screens;
 /// named it marks that mode's card ("Continue" over the score); without, it is the hall's Continue button,
 /// naming the mode of the round saved last and its score ("CLASSIC · 1,240"). It follows language changes.
 /// </summary>
-public sealed class SavedRoundLabel : Component
+public sealed class SavedRoundLabel : LanguageFollower
 {
     /// <summary>The mode whose saved round is shown; empty for the round saved last.</summary>
     public string mode = "";
@@ -21,17 +21,7 @@ public sealed class SavedRoundLabel : Component
     /// <summary>The mode the label offers to resume now, if any.</summary>
     public GameModeType? Offered { get; private set; }
 
-    protected override void OnEnable()
-    {
-        LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
-        Refresh();
-    }
-
-    protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
-
-    private void OnLanguageChanged(string code) => Refresh();
-
-    public void Refresh()
+    public override void Refresh()
     {
         (GameModeType Mode, int Score)? saved = null;
         if (mode.Length == 0) saved = SavedRounds.Latest();

@@ -34,14 +34,13 @@ public sealed class ClickCaptureTests
     {
         using var app = DesktopApp.Open(new DesktopAppOptions { Width = 450, Height = 800, Prefs = new InMemoryPreferenceStore(), RealTime = true, Boot = Boot });
         app.RunFrames(3);
-        var window = XDo.Run("search", "--sync", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$")
-            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var window = XDo.WindowOf(Environment.ProcessId, "^Clearline$");
         // Unfocused: another window (xev's) holds the keyboard focus while the clicks land on ours.
         using var other = focused ? null : Process.Start(new ProcessStartInfo("xev", "-geometry 40x40+1850+10") { RedirectStandardOutput = true, UseShellExecute = false });
         try
         {
             other?.StandardOutput.BaseStream.CopyToAsync(Stream.Null);
-            var focusTo = other is null ? window : XDo.Run("search", "--sync", "--name", "^Event Tester$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var focusTo = other is null ? window : XDo.Run("search", "--sync", "--onlyvisible", "--name", "^Event Tester$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
             XDo.Run("windowfocus", "--sync", focusTo);
             for (var i = 0; i < 200 && app.Runtime.Window.Focused != focused; i++) app.Frame();
             Assert.Equal(focused, app.Runtime.Window.Focused);

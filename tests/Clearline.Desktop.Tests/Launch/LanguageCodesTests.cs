@@ -30,4 +30,12 @@ public sealed class LanguageCodesTests
         var listing = string.Join(' ', Shipped.Listing());
         Assert.Equal("en ja ko fr ge (de) it po (pt) ru sp (es) sw (sv) tu (tr)", listing);
     }
+
+    [Fact]
+    public void Without_the_list_of_languages_the_listing_says_why_it_is_empty()
+    {
+        var none = new LanguageCodes([]);
+        Assert.Equal(["(none: " + LanguageCodes.MissingList + ")"], none.Listing());
+        Assert.Null(none.Find("en"));
+    }
 }

@@ -24,10 +24,8 @@ public sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
         _process.BeginOutputReadLine();
 
-        // --sync waits until the window is up; the game opens it hidden and shows it once sized.
-        // --all: this process's window with that name, not any window with either.
-        var ids = XDo.Run("search", "--sync", "--all", "--onlyvisible", "--pid", _process.Id.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
-        Window = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        // Waits until the window is up: the game opens it hidden and shows it once sized.
+        Window = XDo.WindowOf(_process.Id, "^Clearline$");
         var geometry = XDo.Run("getwindowgeometry", "--shell", Window)
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(line => line.Split('='))

@@ -21,6 +21,15 @@ public static class XDo
         return output;
     }
 
+    /// <summary>
+    /// The process's window of that name once it is on screen. Both conditions (--all; xdotool's default
+    /// is either, which also finds GLFW's hidden helper window), and only a mapped one: a window found
+    /// between its creation and its mapping refuses the focus (BadMatch).
+    /// </summary>
+    public static string WindowOf(int pid, string namePattern) =>
+        Run("search", "--sync", "--all", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture), "--name", namePattern)
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+
     /// <summary>Starts xdotool and returns at once, so the caller can run frames while X carries it out.</summary>
     public static Process Start(params string[] args)
     {

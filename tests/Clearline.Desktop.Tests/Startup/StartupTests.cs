@@ -33,8 +33,7 @@ public sealed class StartupTests : IDisposable
             Assert.NotNull(first);
             using var second = Start(DataHome);
             // The notice window comes up; a key closes it.
-            var window = XDo.Run("search", "--sync", "--pid", second.Id.ToString(CultureInfo.InvariantCulture), "--name", AlreadyRunningNotice.Title)
-                .Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+            var window = XDo.WindowOf(second.Id, AlreadyRunningNotice.Title);
             XDo.Run("windowfocus", "--sync", window);
             XDo.Run("key", "--window", window, "space");
             Assert.True(second.WaitForExit(Patience), "the second copy did not close");

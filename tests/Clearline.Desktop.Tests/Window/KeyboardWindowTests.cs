@@ -26,8 +26,7 @@ public sealed class KeyboardWindowTests
             ? DesktopApp.Open(new DesktopAppOptions { Width = 450, Height = 800, Prefs = new Platform.Services.InMemoryPreferenceStore(), RealTime = true })
             : DesktopApp.Open(450, 800);
         app.RunFrames(2);
-        var ids = XDo.Run("search", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
-        var window = ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        var window = XDo.WindowOf(Environment.ProcessId, "^Clearline$");
         CryptoData.SetBasicHelpShown(true);
         XDo.Run("windowfocus", "--sync", window);
         RunUntil(app, () => app.Runtime.Window.Focused, "had the focus");
@@ -41,10 +40,14 @@ public sealed class KeyboardWindowTests
         Assert.True(done(), $"the game never {what}");
     }
 
-    // A quick tap, pressed and released at once: the game must see it even between two frames.
+    // Quick taps, each pressed and released at once: the game must see them even between two frames.
+    // X may hand them over some frames after xdotool returns (a loaded machine), so the frames that
+    // settle them are counted from the last one's arrival.
     private static void Keys(DesktopApp app, string window, params string[] keys)
     {
+        var expected = app.KeyPressesReceived + keys.Length;
         XDo.Run(["windowfocus", "--sync", window, "key", "--delay", "20", .. keys]);
+        RunUntil(app, () => app.KeyPressesReceived >= expected, $"received the keys {string.Join(' ', keys)} (only {keys.Length - (expected - app.KeyPressesReceived)} of them came)");
         app.RunFrames(40);
     }
 

@@ -22,8 +22,7 @@ public sealed class WindowModeTests
     private static string WindowOf(DesktopApp app)
     {
         app.RunFrames(2);
-        var ids = XDo.Run("search", "--all", "--pid", Environment.ProcessId.ToString(CultureInfo.InvariantCulture), "--name", "^Clearline$");
-        return ids.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        return XDo.WindowOf(Environment.ProcessId, "^Clearline$");
     }
 
     private static string RootWindow => XDo.Run("search", "--maxdepth", "0", "--name", "").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -74,6 +73,27 @@ public sealed class WindowModeTests
         Press(app, window, keys, () => !app.Runtime.Window.Fullscreen && app.Placement == plain, "came back to " + plain);
         app.RunFrames(30);
         Assert.Equal(plain, app.Placement);
+    }
+
+    [WindowFact]
+    public void The_first_frame_of_a_placed_window_is_laid_out_for_the_size_it_was_given()
+    {
+        // Stored and first placements alike: a tall one and the monitor-shaped one (landscape here).
+        var store = new InMemoryPreferenceStore();
+        var tall = new WindowPlacement(300, 40, 540, 960);
+        using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
+        {
+            app.Frame();
+            Assert.Equal(Monitor.Width > Monitor.Height * 1.25f, app.Runtime.Layout.IsLandscape);
+            Assert.Equal((app.Placement.Width, app.Placement.Height), (app.Width, app.Height));
+            MoveAndSize(app, WindowOf(app), tall);
+        }
+        using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
+        {
+            app.Frame();
+            Assert.False(app.Runtime.Layout.IsLandscape);
+            Assert.Equal((tall.Width, tall.Height), (app.Width, app.Height));
+        }
     }
 
     [WindowFact]

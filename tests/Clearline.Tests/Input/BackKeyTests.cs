@@ -201,5 +201,23 @@ public class BackKeyTests
         }
     }
 
+    [Theory]
+    [InlineData("hall")]
+    [InlineData("settings")]
+    [InlineData("round")]
+    [InlineData("rescue")]
+    public void With_the_close_question_up_the_key_keeps_trying_and_leaves_the_windows_be(string state)
+    {
+        var game = Arrange(state);
+        var windows = Names();
+        game.Runtime.CloseQuestion.Ask(["coinBalance"]);
+        game.RunSeconds(0.3);
+        game.Keys.Press(Key.Escape);
+        game.RunSeconds(0.5);
+        Assert.Equal(CloseAnswer.KeepTrying, game.Runtime.CloseQuestion.Answer);
+        Assert.False(game.Get("SaveNotice/Question").ActiveSelf);
+        Assert.Equal(windows, Names());
+    }
+
     private static string[] Names() => RoundGame.Windows();
 }

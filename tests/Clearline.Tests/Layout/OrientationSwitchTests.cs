@@ -132,6 +132,38 @@ public class OrientationSwitchTests
         Assert.Equal(previewed, round.Filled().OrderBy(c => c).ToList());
     }
 
+    [Fact]
+    public void The_language_list_deals_into_two_columns_on_a_wide_window_and_back_into_one()
+    {
+        var game = TestGame.Start();
+        game.RunFrames(2);
+        game.Pointer.Tap("GameHall/Main-Root/Buttons/btn_setting");
+        game.Settle();
+        game.Pointer.Tap("Setting/Main-Root/btn_language");
+        game.Settle();
+        var rows = game.Get("Language/Main-Root/List").Children.Where(c => c.ActiveSelf).ToList();
+        string Centres() => string.Join(" ", rows.Select(r => $"{r.WorldRect.Centre.X:0},{r.WorldRect.Centre.Y:0}"));
+        var portrait = Centres();
+        Assert.Single(rows.Select(r => MathF.Round(r.WorldRect.Centre.X)).Distinct());
+
+        game.Runtime.Layout.ReportWindow(1920, 1080);
+        game.RunSeconds(0.5);
+        // Row by row in list order: the language in use stays first, top left.
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var r = rows[i].WorldRect.Centre;
+            var (left, above) = (rows[i - i % 2].WorldRect.Centre, i >= 2 ? rows[i - 2].WorldRect.Centre : (Vector2?)null);
+            Assert.True(i % 2 == 0 ? r.X < 0 : r.X > 0 && MathF.Abs(r.Y - left.Y) < 0.5f, $"row {i} at {r}");
+            if (above is { } a) Assert.True(a.Y > r.Y && MathF.Abs(a.X - r.X) < 0.5f, $"row {i} at {r} is not under row {i - 2} at {a}");
+        }
+        var panel = game.Get("Language/Main-Root").WorldRect;
+        Assert.All(rows, r => Assert.True(panel.Contains(r.WorldRect.Centre), $"{r.Name} outside the panel"));
+
+        game.Runtime.Layout.ReportWindow(720, 1280);
+        game.RunSeconds(0.5);
+        Assert.Equal(portrait, Centres());
+    }
+
     // Every element's world rectangle in the round screen, by path.
     private static string Places(HeadlessHost game)
     {

@@ -114,6 +114,25 @@ public class LanguageSwitchTests
         Assert.Equal("플레이", text.text);
     }
 
+    [Fact]
+    public void A_view_writing_its_own_text_follows_a_change_while_shown_and_catches_up_when_shown_again()
+    {
+        var game = TestGame.Start();
+        game.RunFrames(2);
+        var daily = game.Get("GameHall/Main-Root/btn_daily");
+        var status = game.Get("GameHall/Main-Root/btn_daily/Status").GetComponent<Text>()!;
+        Assert.Equal("Not played yet", status.text);
+
+        LanguageManager.Instance.SetLanguage("ge");
+        Assert.Equal("Noch nicht gespielt", status.text);
+
+        daily.SetActive(false);
+        LanguageManager.Instance.SetLanguage("fr");
+        Assert.Equal("Noch nicht gespielt", status.text); // hidden: hears nothing
+        daily.SetActive(true);
+        Assert.Equal("Pas encore joué", status.text);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
