@@ -78,6 +78,20 @@ public class DropPlayOutTests
             Assert.Equal("Rescue", RoundGame.Top());
             return round;
         },
+        ["no fit left after a clear and no rescue left: the end screen counts the clear"] = () =>
+        {
+            var round = new RoundDriver();
+            round.Play.maxAllowedRescue = 0;
+            round.Board(["########..", .. Enumerable.Range(1, 9).Select(r => r % 2 == 0 ? "#.#.#.#.#." : ".#.#.#.#.#")]);
+            round.SetTray(Line2Across, Square3, Square3);
+            round.QueueDrop(0, 0, 8);
+            round.Game.RunFrames(1);
+            Assert.True(round.Play.Model.IsOver);
+            round.Game.RunSeconds(1);
+            Assert.Equal("GameOver", RoundGame.Top());
+            Assert.Equal("120", round.Game.TextAt("GameOver/Main-Root/Score/txt_score"));
+            return round;
+        },
     };
 
     [Fact]
