@@ -3,18 +3,24 @@ using Clearline.Platform.Scene;
 namespace Clearline.localisation;
 
 /// <summary>
-/// A view that writes its own texts: it writes them each time it is shown and again at every
-/// language change while shown, and hears nothing while hidden.
+/// A view that writes its own texts from the player's data: it writes them each time it is shown,
+/// and again while shown at every language change and when stored values the start could not read
+/// come in (a store locked at start-up); hidden, it hears nothing.
 /// </summary>
-public abstract class LanguageFollower : Component
+public abstract class FollowingView : Component
 {
     protected override void OnEnable()
     {
         LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
+        Runtime.Prefs.Found += Refresh;
         Refresh();
     }
 
-    protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
+    protected override void OnDisable()
+    {
+        LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
+        Runtime.Prefs.Found -= Refresh;
+    }
 
     private void OnLanguageChanged(string code) => Refresh();
 
