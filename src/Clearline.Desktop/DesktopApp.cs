@@ -30,6 +30,8 @@ public sealed class DesktopApp : IDisposable
     private const double CloseWaitSeconds = 3;
     // The monitor's refresh rate is read again this often (the window may have moved to another).
     private const double RateReadSeconds = 1.0;
+    // At most this many milliseconds for the window system to give the placed window its size.
+    private const int MaxSizeWaits = 150;
 
     private readonly DesktopAudio _audio;
     private readonly CanvasRenderer _renderer;
@@ -51,6 +53,8 @@ public sealed class DesktopApp : IDisposable
     private bool _closed;
     private double _frameStartedAt = -1;
     private int _framesSinceShown;
+    private readonly Queue<Action> _afterFirstFrame = new();
+    private bool _firstFrameShown;
 
     private DesktopApp(DesktopAppOptions options)
     {
@@ -71,7 +75,8 @@ public sealed class DesktopApp : IDisposable
         _pad = new GamepadPump(Host.Runtime.Keys);
         _cursor = new CursorShape(Host.Runtime.Pointer);
         _pacer = new FramePacer(AfterPoll);
-        WindowIcon.Set(resources.Root);
+        // Nothing the first frame shows: read in the frames after it, one a frame.
+        _afterFirstFrame.Enqueue(() => WindowIcon.Set(files.Root));
         _window = new DesktopWindow();
         if (hidden)
         {
@@ -82,6 +87,7 @@ public sealed class DesktopApp : IDisposable
             var placed = _window.Place(wanted);
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             _window.RestoreModes(placed);
+            AwaitSize(placed);
         }
     }
 
@@ -92,6 +98,7 @@ public sealed class DesktopApp : IDisposable
     /// <summary>The sound device and its two players.</summary>
     public DesktopAudio Audio => _audio;
     public FontLibrary Fonts => _renderer.Fonts;
+    public TextureCache Textures => _renderer.Textures;
     /// <summary>The window's drawing area in pixels: on a display scaled to 200 %, twice its size in raylib's units.</summary>
     public int Width => ScreenUnits.PixelWidth;
     public int Height => ScreenUnits.PixelHeight;
@@ -134,6 +141,18 @@ public sealed class DesktopApp : IDisposable
         ScreenUnits.RawMouse();
         Raylib.SetExitKey(KeyboardKey.Null);
         return fitMonitor;
+    }
+
+    // The window system takes the placed size a moment later: the first frame waits for it (a little),
+    // or it would be laid out for the small window raylib opened and show the wrong arrangement.
+    private static void AwaitSize(WindowPlacement placed)
+    {
+        if (placed.Maximised || placed.Fullscreen) return;
+        for (var i = 0; i < MaxSizeWaits && ScreenUnits.WindowSystemSize != (placed.Width, placed.Height); i++)
+        {
+            Raylib.WaitTime(0.001);
+            Raylib.PollInputEvents();
+        }
     }
 
     /// <summary>Runs until the window is closed or a close is requested, then closes.</summary>
@@ -218,6 +237,7 @@ public sealed class DesktopApp : IDisposable
             Raylib.PollInputEvents();
             AfterPoll();
         }
+        if (_firstFrameShown && _afterFirstFrame.TryDequeue(out var later)) later();
         if (_realTime) Pace(startedAt, changed, minimised);
     }
 
@@ -327,6 +347,7 @@ public sealed class DesktopApp : IDisposable
     private void Show()
     {
         _framesSinceShown = 0;
+        _firstFrameShown = true;
         Raylib.BeginDrawing();
         _renderer.Present();
         Raylib.EndDrawing(); // polls input

@@ -11,6 +11,7 @@ namespace Clearline.Desktop.Rendering;
 public sealed class TextureCache : IDisposable
 {
     private const float MipmapBelow = 0.5f;
+    private const int BackdropStep = 64;
 
     private readonly Dictionary<string, Entry?> _textures = new(StringComparer.Ordinal);
 
@@ -19,11 +20,17 @@ public sealed class TextureCache : IDisposable
         public Texture2D Texture = texture;
         public bool Mipmapped;
         public bool Mirrored;
+        public int FullWidth;
+        public int FullHeight;
     }
 
     public int Count => _textures.Count;
 
-    /// <summary>Goes up whenever a texture already drawn starts being sampled differently (its mipmaps came).</summary>
+    /// <summary>The size each loaded texture is kept at, for tests and the benchmarks.</summary>
+    public IEnumerable<(string Path, int Width, int Height)> Kept =>
+        _textures.Where(t => t.Value is not null).Select(t => (t.Key, t.Value!.Texture.Width, t.Value.Texture.Height));
+
+    /// <summary>Goes up whenever a texture already drawn starts being sampled differently (its mipmaps came, or a backdrop was made larger).</summary>
     public int SamplingChanges { get; private set; }
 
     public Texture2D? Get(string path) => Find(path)?.Texture;
@@ -43,18 +50,35 @@ public sealed class TextureCache : IDisposable
         return entry.Texture;
     }
 
-    /// <summary>A texture that continues mirrored past its edges, for backdrops drawn out to the window's edges.</summary>
-    public Texture2D? GetBackdrop(string path)
+    /// <summary>
+    /// A texture that continues mirrored past its edges, for backdrops drawn out to the window's
+    /// edges, kept at the size it is seen (seenWidth × seenHeight window pixels for the whole
+    /// picture) rather than its file's: it is made again, larger, only when the window grows past it.
+    /// </summary>
+    public Texture2D? GetBackdrop(string path, float seenWidth, float seenHeight)
     {
-        var entry = Find(path);
-        if (entry is null) return null;
-        if (!entry.Mirrored)
+        if (_textures.TryGetValue(path, out var known) && known is null) return null;
+        var (width, height) = (KeptSize(seenWidth), KeptSize(seenHeight));
+        if (known is { Mirrored: true } entry && (entry.Texture.Width >= Math.Min(width, entry.FullWidth) && entry.Texture.Height >= Math.Min(height, entry.FullHeight)))
+            return entry.Texture;
+        // Drawn already this frame at the old size: those draws go out before that texture does.
+        Rlgl.DrawRenderBatchActive();
+        if (known is not null)
         {
-            entry.Mirrored = true;
-            Raylib.SetTextureWrap(entry.Texture, TextureWrap.MirrorRepeat);
+            Raylib.UnloadTexture(known.Texture);
+            // Painted before from the smaller picture, untouched areas would not match a repaint.
+            SamplingChanges++;
         }
-        return entry.Texture;
+        var made = Load(path, width, height);
+        _textures[path] = made;
+        if (made is null) return null;
+        made.Mirrored = true;
+        Raylib.SetTextureWrap(made.Texture, TextureWrap.MirrorRepeat);
+        return made.Texture;
     }
+
+    // Rounded up to a step, so that a window dragged larger makes the picture again a few times, not at every pixel.
+    private static int KeptSize(float seen) => Math.Max(BackdropStep, (int)MathF.Ceiling(seen / BackdropStep) * BackdropStep);
 
     /// <summary>Loads the texture now if it is not loaded yet.</summary>
     public void Preload(string path) => Find(path);
@@ -62,18 +86,20 @@ public sealed class TextureCache : IDisposable
     private Entry? Find(string path)
     {
         if (_textures.TryGetValue(path, out var known)) return known;
-        Entry? loaded = null;
-        if (File.Exists(path))
-        {
-            var image = Raylib.LoadImage(path);
-            if (Raylib.IsImageValid(image))
-            {
-                var texture = PremultipliedTexture.FromImage(image);
-                if (Raylib.IsTextureValid(texture)) loaded = new Entry(texture);
-            }
-        }
+        var loaded = Load(path, 0, 0);
         _textures[path] = loaded;
         return loaded;
+    }
+
+    // At most width × height (0: the file's own size); null when the file is missing or unreadable.
+    private static Entry? Load(string path, int width, int height)
+    {
+        if (!File.Exists(path)) return null;
+        var image = Raylib.LoadImage(path);
+        if (!Raylib.IsImageValid(image)) return null;
+        var (fullWidth, fullHeight) = (image.Width, image.Height);
+        var texture = PremultipliedTexture.FromImage(image, width, height);
+        return Raylib.IsTextureValid(texture) ? new Entry(texture) { FullWidth = fullWidth, FullHeight = fullHeight } : null;
     }
 
     public void Dispose()

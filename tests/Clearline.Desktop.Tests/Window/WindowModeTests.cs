@@ -76,6 +76,27 @@ public sealed class WindowModeTests
     }
 
     [WindowFact]
+    public void The_first_frame_of_a_placed_window_is_laid_out_for_the_size_it_was_given()
+    {
+        // Stored and first placements alike: a tall one and the monitor-shaped one (landscape here).
+        var store = new InMemoryPreferenceStore();
+        var tall = new WindowPlacement(300, 40, 540, 960);
+        using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
+        {
+            app.Frame();
+            Assert.Equal(Monitor.Width > Monitor.Height * 1.25f, app.Runtime.Layout.IsLandscape);
+            Assert.Equal((app.Placement.Width, app.Placement.Height), (app.Width, app.Height));
+            MoveAndSize(app, WindowOf(app), tall);
+        }
+        using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
+        {
+            app.Frame();
+            Assert.False(app.Runtime.Layout.IsLandscape);
+            Assert.Equal((tall.Width, tall.Height), (app.Width, app.Height));
+        }
+    }
+
+    [WindowFact]
     public void Size_place_and_fullscreen_come_back_at_the_next_start_on_a_monitor_that_is_there()
     {
         var store = new InMemoryPreferenceStore();
