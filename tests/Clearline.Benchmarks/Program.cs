@@ -15,6 +15,13 @@ public static class Program
             var size = args[2].Split('x');
             return FrameScene.Run(args[1], int.Parse(size[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(size[1], System.Globalization.CultureInfo.InvariantCulture));
         }
+        // Published ahead of time (like the Linux players' build, to measure its start), the program
+        // has no JIT for BenchmarkDotNet; the constant false also leaves BenchmarkDotNet out of it.
+        if (!System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeSupported)
+        {
+            Console.Error.WriteLine("the headless benchmarks need the JIT: run them from a build that is not Native AOT");
+            return 2;
+        }
         return RunBenchmarks(args);
     }
 
