@@ -6,7 +6,9 @@ namespace Clearline.Desktop.Rendering;
 
 /// <summary>
 /// Paints the frame's draw list into a picture of the window kept between frames, repainting only
-/// the areas whose commands changed, and shows that picture. Commands that cover the whole canvas
+/// the areas whose commands changed, and shows that picture. A repainted area starts from a copy of
+/// a second picture holding what lies still beneath (<see cref="StillLayer"/>), and only what moves
+/// over it is painted again. Commands that cover the whole canvas
 /// (the backgrounds, the shades behind popups) reach the window's edges at any aspect ratio; the
 /// rest is clipped to the canvas.
 /// </summary>
@@ -22,8 +24,11 @@ public sealed class CanvasRenderer : IDisposable
     private readonly TextPainter _texts;
     private readonly PaintedFrame _painted = new();
     private readonly DirtyRegions _dirty = new();
+    private readonly StillLayer _still = new();
+    private readonly DirtyRegions _stillDirty = new();
     private Rectangle[] _bounds = new Rectangle[256];
     private RenderTexture2D _target;
+    private RenderTexture2D _stillTarget;
     private CanvasViewport _paintedView;
     private bool _blitReady;
 
@@ -42,7 +47,13 @@ public sealed class CanvasRenderer : IDisposable
     public long RepaintedPixels { get; private set; }
 
     /// <summary>Next update repaints everything.</summary>
-    public void Invalidate() => _painted.Forget();
+    public void Invalidate() => Forget();
+
+    private void Forget()
+    {
+        _painted.Forget();
+        _still.Reset();
+    }
 
     /// <summary>Brings the kept picture up to this draw list; false when nothing on it changed.</summary>
     public bool Update(DrawList list, in CanvasViewport view, int width, int height)
@@ -58,23 +69,45 @@ public sealed class CanvasRenderer : IDisposable
         Fonts.Prepare();
 
         _dirty.Reset(width, height);
-        if (_painted.IsEmpty || view != _paintedView) _dirty.AddAll();
+        _stillDirty.Reset(width, height);
+        if (_painted.IsEmpty || view != _paintedView)
+        {
+            Forget();
+            _dirty.AddAll();
+        }
         else _painted.Diff(items, bounds, _dirty);
+        _still.Plan(bounds, _painted.Matched, _painted.PaintedBounds, width, height);
         _painted.Remember(items, bounds);
         _paintedView = view;
         if (_dirty.IsEmpty) return false;
 
         var sampling = _textures.SamplingChanges;
+        var holds = _still.Holds;
+        if (_still.Any)
+        {
+            if (_stillTarget.Texture.Width != width || _stillTarget.Texture.Height != height)
+            {
+                if (_stillTarget.Id != 0) Raylib.UnloadRenderTexture(_stillTarget);
+                _stillTarget = ColourOnlyTarget(width, height);
+                _still.StaleEverywhere();
+            }
+            _still.TakeStale(_dirty, _stillDirty);
+            Raylib.BeginTextureMode(_stillTarget);
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            for (var r = 0; r < _stillDirty.Count; r++) PaintRegion(items, bounds, _stillDirty[r], view, width, height, holds, still: true);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
         Raylib.BeginTextureMode(_target);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height);
+        for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height, holds, still: false);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         // A texture now sampled with mipmaps looks different wherever it was painted before, under
         // commands that did not change: the next frame repaints everything (once per texture).
-        if (_textures.SamplingChanges != sampling) _painted.Forget();
+        if (_textures.SamplingChanges != sampling) Forget();
         // A glyph painted without being laid out first could not be drawn: it is there next frame.
-        if (Fonts.NeedsGrowing) _painted.Forget();
+        if (Fonts.NeedsGrowing) Forget();
         return true;
     }
 
@@ -109,7 +142,7 @@ public sealed class CanvasRenderer : IDisposable
         // Sampled as sprites are (drawn whole at its own size, it shows its pixels as they are).
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        _painted.Forget();
+        Forget();
     }
 
     // raylib's render texture carries a depth buffer as large as its picture; nothing here tests
@@ -136,16 +169,21 @@ public sealed class CanvasRenderer : IDisposable
         return Raylib.LoadRenderTexture(width, height);
     }
 
-    private void PaintRegion(ReadOnlySpan<DrawCommand> items, ReadOnlySpan<Rectangle> bounds, Rectangle region, in CanvasViewport view, int width, int height)
+    // Paints one area: of the still picture, only its commands; of the kept picture, a copy of the
+    // still picture there (when it holds anything) and the commands it does not hold.
+    private void PaintRegion(ReadOnlySpan<DrawCommand> items, ReadOnlySpan<Rectangle> bounds, Rectangle region, in CanvasViewport view, int width, int height, ReadOnlySpan<bool> holds, bool still)
     {
-        RepaintedPixels += (long)(region.Width * region.Height);
+        var fromStill = !still && _still.Any;
+        if (!still) RepaintedPixels += (long)(region.Width * region.Height);
         var canvasClip = Intersect(region, view.Area);
+        if (fromStill) CopyStill(region, height);
         Clip(region);
-        Raylib.ClearBackground(Backdrop);
+        if (!fromStill) Raylib.ClearBackground(Backdrop);
         var scissor = region;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var c = ref items[i];
+            if (still ? !holds[i] : fromStill && holds[i]) continue;
             if (!DirtyRegions.Touch(bounds[i], region)) continue;
             var full = CoversCanvas(c, view);
             // Backdrops reach the window's edges; the rest stays on the canvas, and inside its list's frame when it has one.
@@ -162,6 +200,20 @@ public sealed class CanvasRenderer : IDisposable
             else _sprites.Paint(c, view);
         }
         Raylib.EndScissorMode();
+    }
+
+    // A straight copy, no drawing: unscaled, unclipped, the driver copies the pixels. Framebuffers
+    // count rows from the bottom.
+    private void CopyStill(Rectangle region, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+        var (x0, x1) = ((int)region.X, (int)(region.X + region.Width));
+        var (y0, y1) = (height - (int)(region.Y + region.Height), height - (int)region.Y);
+        Rlgl.BindFramebuffer(ReadFramebuffer, _stillTarget.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
+        NativeBlit.rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, _target.Id);
     }
 
     private static void Clip(Rectangle r) =>
@@ -229,7 +281,9 @@ public sealed class CanvasRenderer : IDisposable
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_stillTarget.Id != 0) Raylib.UnloadRenderTexture(_stillTarget);
         _target = default;
+        _stillTarget = default;
         _textures.Dispose();
         Fonts.Dispose();
     }

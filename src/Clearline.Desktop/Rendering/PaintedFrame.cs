@@ -19,6 +19,7 @@ public sealed class PaintedFrame
     private DrawCommand[] _commands = new DrawCommand[256];
     private Rectangle[] _bounds = new Rectangle[256];
     private bool[] _kept = new bool[256];
+    private int[] _matched = new int[256];
     private int _count;
     // The last frame's commands by element and ordinal within the element, rebuilt each frame and
     // reused. It holds the last frame's elements until the next one, never longer.
@@ -28,15 +29,26 @@ public sealed class PaintedFrame
 
     public bool IsEmpty => _count == 0;
 
+    /// <summary>Where each command fell when last painted (until the next <see cref="Remember"/>).</summary>
+    public ReadOnlySpan<Rectangle> PaintedBounds => _bounds.AsSpan(0, _count);
+
+    /// <summary>After <see cref="Diff"/>: for each new command, the last frame's command it equals, or -1 when it is dirty.</summary>
+    public ReadOnlySpan<int> Matched => _matched.AsSpan(0, _matchedCount);
+
+    private int _matchedCount;
+
     public void Forget()
     {
         _count = 0;
+        _matchedCount = 0;
         _byElement.Clear();
     }
 
     public void Diff(ReadOnlySpan<DrawCommand> now, ReadOnlySpan<Rectangle> nowBounds, DirtyRegions dirty)
     {
         Array.Clear(_kept, 0, _count);
+        if (_matched.Length < now.Length) _matched = new int[Math.Max(now.Length, _matched.Length * 2)];
+        _matchedCount = now.Length;
         _ordinals.Clear();
         var lastKept = -1;
         for (var i = 0; i < now.Length; i++)
@@ -44,9 +56,11 @@ public sealed class PaintedFrame
             if (_byElement.TryGetValue(KeyOf(now[i]), out var old) && old > lastKept && Same(now[i], nowBounds[i], old))
             {
                 _kept[old] = true;
+                _matched[i] = old;
                 lastKept = old;
                 continue;
             }
+            _matched[i] = -1;
             dirty.Add(nowBounds[i]);
         }
         for (var i = 0; i < _count; i++)

@@ -78,6 +78,9 @@ public sealed record ModeRules(
     /// <summary>The onClick name of the mode's card or tab: "On" + <see cref="Title"/> + "BtnClick".</summary>
     public string ButtonHandler => "On" + Title + "BtnClick";
 
+    /// <summary>The sprite of the mode's badge ("mode_classic"), which the unlock notice shows.</summary>
+    public string Badge => "mode_" + Mode.ToString().ToLowerInvariant();
+
     /// <summary>The mode selector lists it; a date's puzzle is reached from the hall instead.</summary>
     public bool Selectable => !Dated;
 

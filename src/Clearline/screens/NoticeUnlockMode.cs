@@ -28,8 +28,6 @@ public sealed class NoticeUnlockMode : Component
     public Button? yesBtn;
     /// <summary>The badge at the top of the notice, showing what is on offer.</summary>
     public Image? modeBadge;
-    /// <summary>Badges by mode, CLASSIC first.</summary>
-    public Sprite[] modeSprites = [];
     public Text? titleTxt;
     /// <summary>Shown in the badge's place when a block theme is on offer.</summary>
     public themes.ThemePreview? themePreview;
@@ -121,9 +119,7 @@ public sealed class NoticeUnlockMode : Component
         StackManager.Instance.OnBackBtnClick();
     }
 
-    private ModeUnlockOffer ModeOffer(GameModeType offered)
-    {
-        var i = (int)offered - 1;
-        return new ModeUnlockOffer(offered, i >= 0 && i < modeSprites.Length ? modeSprites[i] : null);
-    }
+    // A mode without a badge of its own keeps the template's.
+    private ModeUnlockOffer ModeOffer(GameModeType offered) =>
+        new(offered, Runtime.Resources.GetSprite(ModeRules.Of(offered).Badge));
 }

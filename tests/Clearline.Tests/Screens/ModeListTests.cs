@@ -20,7 +20,7 @@ public sealed class ModeListTests
     ];
 
     [Fact]
-    public void Every_mode_of_the_table_has_its_element_in_each_list()
+    public void Every_mode_of_the_table_has_its_element_in_each_list_and_its_badge()
     {
         var game = TestGame.Start();
         game.RunFrames(1);
@@ -34,6 +34,8 @@ public sealed class ModeListTests
             game.Runtime.Destroy(StackManager.Instance.PopWindow());
             game.RunFrames(1);
         }
+        foreach (var rules in ModeRules.All.Where(r => r.UnlockPrice > 0))
+            if (game.Runtime.Resources.GetSprite(rules.Badge) is null) missing.Add($"the unlock notice has no sprite {rules.Badge} for {rules.Mode}");
         Assert.True(missing.Count == 0, string.Join(Environment.NewLine, missing));
     }
 
@@ -50,6 +52,22 @@ public sealed class ModeListTests
             game.Pointer.Tap($"Statistics/Main-Root/Tabs/{rules.Title}");
             game.RunSeconds(0.3);
             Assert.Equal(rules.Mode, statistics.Shown);
+        }
+    }
+
+    [Fact]
+    public void The_unlock_notice_shows_the_badge_of_the_mode_on_offer()
+    {
+        var game = TestGame.Start();
+        game.RunFrames(1);
+        foreach (var rules in ModeRules.All.Where(r => r.UnlockPrice > 0).Reverse())
+        {
+            var notice = StackManager.Instance.SpawnUIScreen("NoticeUnlockMode", true)!.GetComponent<NoticeUnlockMode>()!;
+            notice.Offer(rules.Mode);
+            game.RunFrames(1);
+            Assert.Same(game.Runtime.Resources.GetSprite(rules.Badge), notice.modeBadge!.sprite);
+            game.Runtime.Destroy(StackManager.Instance.PopWindow());
+            game.RunFrames(1);
         }
     }
 }
