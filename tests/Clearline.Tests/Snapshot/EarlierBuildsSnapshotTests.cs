@@ -1,5 +1,6 @@
 using Clearline.round;
 using Clearline.round.model;
+using Clearline.screens;
 using Clearline.storage;
 
 namespace Clearline.Tests.Snapshot;
@@ -109,6 +110,23 @@ public sealed class EarlierBuildsSnapshotTests
             else Assert.Equal(new RoundRandom(FreshSeeds).NextUInt64(), source.Seed);
         }
         Assert.Equal(300, monetisation.CurrencyManager.Instance.GetCoinBalance());
+    }
+
+    [Fact]
+    public void A_rescue_paid_for_before_the_round_was_left_runs_on_resume()
+    {
+        var stored = Text(Counters, Rescues.Replace("<RescueDue></RescueDue>", "<RescueDue>OUT_OF_MOVES</RescueDue>"), Source, End);
+        var round = new SnapshotRound(GameModeType.CLASSIC);
+        round.Leave();
+        round.StoreFor(GameModeType.CLASSIC, stored);
+
+        round.Start(GameModeType.CLASSIC, run: 2);
+
+        Assert.Equal("", CryptoPrefs.GetString(GameProgressManager.DamagedKey(GameModeType.CLASSIC), ""));
+        // The middle rows and columns cleared: six lines, 1 800 points.
+        Assert.Equal((250 + 1800, 7), (round.Take().Score, round.Take().Moves));
+        Assert.Equal("GamePlay", StackManager.Instance.PeekWindow()!.Name);
+        Assert.False(round.Play.IsGameOver);
     }
 
     [Fact]
