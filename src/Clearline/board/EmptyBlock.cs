@@ -142,6 +142,7 @@ public sealed class EmptyBlock : Component
         _scaleFrom = blockImage.Element.Scale.X;
         _alphaFrom = blockImage.color.A;
         IsAwaitingImageClear = false;
+        ShowsBomb = false;
     }
 
     /// <summary>
@@ -161,6 +162,7 @@ public sealed class EmptyBlock : Component
     public void ShowLineCleared()
     {
         HideCounter();
+        ShowsBomb = false;
         IsAwaitingImageClear = true;
     }
 
@@ -175,8 +177,12 @@ public sealed class EmptyBlock : Component
     public void ShowBomb(int counterValue)
     {
         SetLook(GamePlay.Instance.bombSprite, 1f);
+        ShowsBomb = true;
         ShowBombCounter(counterValue);
     }
+
+    /// <summary>The cell looks like a bomb (the model may have placed one that its bomb pass has not shown yet).</summary>
+    public bool ShowsBomb { get; private set; }
 
     /// <summary>The bomb's counter as the model has it.</summary>
     public void ShowBombCounter(int counterValue)
@@ -189,6 +195,7 @@ public sealed class EmptyBlock : Component
     public void ConvertToBomb(int counterValue)
     {
         SetLook(GamePlay.Instance.bombSprite, 1f);
+        ShowsBomb = true;
         isFilled = true;
         isBomb = true;
         SetBombTime(counterValue);
@@ -227,6 +234,7 @@ public sealed class EmptyBlock : Component
 
     private void SetLook(Sprite? sprite, float alpha)
     {
+        ShowsBomb = false;
         _clearing = false;
         _squashing = false;
         IsAwaitingImageClear = false;

@@ -230,6 +230,8 @@ public sealed partial class GamePlay
         for (var i = 0; i < items.Count; i++)
         {
             var cell = CoveredCell(anchor, currentShape, items[i]);
+            // The bomb a drop placed shows with its bomb pass a moment later; a preview that reaches it first shows it now.
+            if (cell is { isBomb: true, ShowsBomb: false }) cell.ShowBomb(cell.bombTimer);
             if (cell is null || cell.isFilled)
             {
                 HighlightingEmptyBlockList.Clear();

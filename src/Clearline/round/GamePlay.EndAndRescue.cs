@@ -42,6 +42,15 @@ public sealed partial class GamePlay
             OnRescueStateChanged();
             GamePlayUI.Instance.ShowRescue(reason);
         }
+        else CloseWhenBoardRests(20);
+    }
+
+    // The end screen holds the round's clock: opened while the drop's clear still plays, it would
+    // leave cells half gone under it. The round has stopped taking input; the screen waits out the
+    // clear (a clear takes well under a second; the wait never outlasts one).
+    private void CloseWhenBoardRests(int waits)
+    {
+        if (waits > 0 && EmptyBlockList.Exists(c => c.IsClearing || c.IsAwaitingImageClear)) After(0.05f, () => CloseWhenBoardRests(waits - 1));
         else OnGameOver();
     }
 

@@ -78,6 +78,20 @@ public class DropPlayOutTests
             Assert.Equal("Rescue", RoundGame.Top());
             return round;
         },
+        ["no fit left after a clear and no rescue left: the end screen counts the clear"] = () =>
+        {
+            var round = new RoundDriver();
+            round.Play.maxAllowedRescue = 0;
+            round.Board(["########..", .. Enumerable.Range(1, 9).Select(r => r % 2 == 0 ? "#.#.#.#.#." : ".#.#.#.#.#")]);
+            round.SetTray(Line2Across, Square3, Square3);
+            round.QueueDrop(0, 0, 8);
+            round.Game.RunFrames(1);
+            Assert.True(round.Play.Model.IsOver);
+            round.Game.RunSeconds(1);
+            Assert.Equal("GameOver", RoundGame.Top());
+            Assert.Equal("120", round.Game.TextAt("GameOver/Main-Root/Score/txt_score"));
+            return round;
+        },
     };
 
     [Fact]
@@ -129,6 +143,26 @@ public class DropPlayOutTests
         round.Game.RunSeconds(0.4);
         Assert.Equal(another, round.Play.IsGameOver);
         Assert.Equal(110, ScoreManager.Instance.GetScore());
+    }
+
+    [Fact]
+    public void A_new_bomb_not_yet_shown_by_its_pass_shows_as_soon_as_a_preview_reaches_it()
+    {
+        var round = RoundGame.Start(GameModeType.BLAST);
+        round.SetTray(Single, Single, Single);
+        round.Play.MoveCount = 4;
+        round.QueueDrop(0, 0, 0); // move 5 brings a bomb
+        round.Game.RunFrames(1);
+        var bomb = round.Play.EmptyBlockList.Single(c => c.isBomb);
+        Assert.False(bomb.ShowsBomb); // the bomb pass shows it 0.6 s after the drop
+
+        round.PickAndHover(1, bomb.rowID, bomb.columnID);
+        Assert.True(bomb.ShowsBomb);
+        Assert.Empty(round.Previewed());
+        round.Game.Pointer.Release();
+        round.Game.RunSeconds(1);
+        Assert.True(bomb.ShowsBomb);
+        Assert.Equal(1, round.Play.MoveCount - 4);
     }
 
     /// <summary>At rest, every cell, the tray, the score and the stored round are the model's.</summary>

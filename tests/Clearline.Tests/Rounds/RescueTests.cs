@@ -125,14 +125,10 @@ public class RescueTests
         round.Board(Enumerable.Range(0, 10).Select(r => new string(Enumerable.Range(0, 10).Select(c => c % 5 == r % 5 ? '.' : '#').ToArray())).ToArray());
         round.Cell(9, 8).ConvertToBomb(1);
         round.SetTray(Single, Square3, Square3);
+        // The refill deals into the last slot from the bag: make it a shape that cannot fit either.
+        round.Play.Model.Bag.Restore([Square3]);
         round.Drop(0, 0, 0);
-        round.Game.RunSeconds(0.15);
-        // The refill brought a random shape into the last slot; make it one that cannot fit either.
-        var tray = round.Tray;
-        round.Game.Runtime.Destroy(GameShapeBlockGenerator.ShapeIn(tray.ShapeBlockParentTra[2]));
-        round.Game.RunFrames(1);
-        tray.CreateShapeWithID(tray.ShapeBlockParentTra[2], Square3);
-        round.Game.RunSeconds(2.5);
+        round.Game.RunSeconds(2.65);
 
         Assert.Equal(0, round.Cell(9, 8).bombTimer);
         Assert.Equal(["GamePlay", "Rescue"], RoundGame.Windows());
