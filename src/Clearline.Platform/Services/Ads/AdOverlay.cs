@@ -67,6 +67,14 @@ internal sealed class AdOverlay : Component, IBackHandler
         AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(180, 50), sdk.Text("txt-ad-title", "Advertisement"), 22, Colour.Parse("#DDE4FF"));
 
         var closeImage = AdUi.Picture(rt, content, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
+
+        // On a wide window the tag and the close button go to the window's top corners, where a
+        // player looks for them, rather than the top of the narrow column.
+        var wideEdge = ScreenLayout.LandscapeDesign.X * 0.5f * ScreenLayout.PortraitDesign.Y / ScreenLayout.LandscapeDesign.Y;
+        tag.Element.Arrangement = new Arrangement(new Placing(Position: new Vector2(-238, 578)), new Placing(Position: new Vector2(-(wideEdge - 130), 578)));
+        closeImage.Element.Arrangement = new Arrangement(new Placing(Position: new Vector2(282, 578)), new Placing(Position: new Vector2(wideEdge - 70, 578)));
+        tag.Element.Arrangement.Apply(tag.Element, rt.Layout.Orientation);
+        closeImage.Element.Arrangement.Apply(closeImage.Element, rt.Layout.Orientation);
         AdUi.Picture(rt, closeImage.Element, "Icon", Vector2.Zero, new Vector2(48, 48), "icon_close", Colour.Parse("#3A4468"));
 
         AdUi.Picture(rt, content, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
