@@ -4,7 +4,7 @@ using Clearline.round.model;
 namespace Clearline.storage;
 
 /// <summary>
-/// The round snapshot: what the writer stores of a round and what the reader gives back, one
+/// The round snapshot: what <see cref="SnapshotSerialiser"/> writes of a round and reads back, one
 /// record both ways.
 /// </summary>
 public sealed class PreviousSessionData
