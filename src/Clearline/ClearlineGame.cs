@@ -24,8 +24,9 @@ public static class ClearlineGame
         // The themes are read and checked before any window is built: a broken theme file stops the start, naming the file.
         _ = ThemeManager.Instance.InUse;
         StackManager.Instance.SpawnUIScreen("GameHall", true);
-        // Its own root, made last, so it is drawn over every window and is the first to be hit.
-        runtime.Templates.Get("SaveNotice").Instantiate(null);
+        // Its own root, kept in front, so it is drawn over every window, the banner and the ads made
+        // later, and is the first to be hit.
+        runtime.Scene.KeepInFront(runtime.Templates.Get("SaveNotice").Instantiate(null));
     }
 
     /// <summary>The same start, then a switch to this language, kept as if the player had picked it.</summary>

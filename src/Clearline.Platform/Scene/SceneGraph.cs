@@ -9,6 +9,7 @@ namespace Clearline.Platform.Scene;
 public sealed class SceneGraph(Runtime runtime)
 {
     private readonly List<UIElement> _roots = [];
+    private readonly HashSet<UIElement> _inFront = [];
     private readonly List<Component> _live = [];
     // Components waiting for their first frame, in the order they became active; the set answers
     // "already waiting?" and "still waiting?" at once, so creating or removing n costs O(n), not O(n²).
@@ -36,10 +37,30 @@ public sealed class SceneGraph(Runtime runtime)
     internal void AddRoot(UIElement e)
     {
         e.IsRoot = true;
-        if (!_roots.Contains(e)) _roots.Add(e);
+        if (_roots.Contains(e)) return;
+        // A root made later goes behind those kept in front.
+        var front = _roots.FindIndex(_inFront.Contains);
+        if (front < 0) _roots.Add(e);
+        else _roots.Insert(front, e);
     }
 
-    internal void RemoveRoot(UIElement e) => _roots.Remove(e);
+    internal void RemoveRoot(UIElement e)
+    {
+        _roots.Remove(e);
+        _inFront.Remove(e);
+    }
+
+    /// <summary>
+    /// Keeps a root in front of every root made after it, as well as those before it: drawn over
+    /// them and hit first. What must never be covered (the saving strip, the question asked on
+    /// closing) stays over a banner or an ad made later.
+    /// </summary>
+    public void KeepInFront(UIElement root)
+    {
+        if (!_roots.Remove(root)) throw new ArgumentException($"{root.Name} is not a root of the scene", nameof(root));
+        _roots.Add(root);
+        _inFront.Add(root);
+    }
 
     internal void Register(Component c) => _live.Add(c);
 
@@ -201,7 +222,7 @@ public sealed class SceneGraph(Runtime runtime)
             }
         }
         e.DetachFromParent();
-        _roots.Remove(e);
+        RemoveRoot(e);
     }
 
     private void RemoveNow(Component c)

@@ -36,6 +36,18 @@ public sealed class InMemoryPreferenceStore : BufferedPreferenceStore
         _waiting.Clear();
     }
 
+    private IReadOnlyDictionary<string, string>? _late;
+
+    /// <summary>Values coming in after the start, as from a store that was locked then: the game sees them at its next commit.</summary>
+    public void ArriveLate(IReadOnlyDictionary<string, string> values) => _late = values;
+
+    protected override IReadOnlyDictionary<string, string>? TakeFound()
+    {
+        var late = _late;
+        _late = null;
+        return late;
+    }
+
     protected override void Write(PreferenceChanges changes)
     {
         if (_refusing != SaveTrouble.None) _waiting.Add(changes);

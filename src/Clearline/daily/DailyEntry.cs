@@ -5,7 +5,7 @@ using Clearline.screens;
 namespace Clearline.daily;
 
 /// <summary>The hall's daily button: today's state (not played, in progress, or the score) and the streak while one runs.</summary>
-public sealed class DailyEntry : LanguageFollower
+public sealed class DailyEntry : FollowingView
 {
     public Text? status;
 

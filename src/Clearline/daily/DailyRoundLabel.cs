@@ -5,7 +5,7 @@ using Clearline.round;
 namespace Clearline.daily;
 
 /// <summary>In a daily round, the puzzle's date under the score (a practice says so); hidden in every other round.</summary>
-public sealed class DailyRoundLabel : LanguageFollower
+public sealed class DailyRoundLabel : FollowingView
 {
     public override void Refresh()
     {

@@ -10,7 +10,7 @@ namespace Clearline.screens;
 /// named it marks that mode's card ("Continue" over the score); without, it is the hall's Continue button,
 /// naming the mode of the round saved last and its score ("CLASSIC · 1,240"). It follows language changes.
 /// </summary>
-public sealed class SavedRoundLabel : LanguageFollower
+public sealed class SavedRoundLabel : FollowingView
 {
     /// <summary>The mode whose saved round is shown; empty for the round saved last.</summary>
     public string mode = "";

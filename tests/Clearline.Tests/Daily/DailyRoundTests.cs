@@ -119,6 +119,26 @@ public sealed class DailyRoundTests
         Assert.Null(DailyManager.Instance.InProgress);
     }
 
+    // The hall left open over midnight went on showing yesterday's score as today's.
+    [Fact]
+    public void The_halls_daily_button_turns_to_the_new_day_at_midnight_while_the_hall_stays_open()
+    {
+        var game = Boot(new InMemoryPreferenceStore(), new DateTime(2026, 12, 25, 23, 58, 0));
+        PlayFromHall(game);
+        ScoreManager.Instance.AddScore(1200, false);
+        game.RunSeconds(2);
+        GamePlay.Instance.OnUnableToPlaceShape();
+        game.RunSeconds(0.6);
+        StackManager.Instance.CloseGameplay();
+        game.RunSeconds(0.5);
+        const string Status = "GameHall/Main-Root/btn_daily/Status";
+        Assert.StartsWith("Score ", game.TextAt(Status), StringComparison.Ordinal);
+
+        SetClock(game, new DateTime(2026, 12, 26, 0, 0, 5));
+        game.RunFrames(1);
+        Assert.StartsWith(LanguageText("txt-daily-notplayed") + " · ", game.TextAt(Status), StringComparison.Ordinal);
+    }
+
     [Fact]
     public void The_result_card_pays_as_classic_copies_its_text_and_a_practice_of_the_day_records_nothing()
     {

@@ -61,6 +61,33 @@ public sealed class WindowSizeTableTests
         Assert.True(distinct.Count == 0, $"{distinct.Count} texts do not fit:{Environment.NewLine}{string.Join(Environment.NewLine, distinct)}");
     }
 
+    // The strip saying why progress waits to be saved stands over every window: it may cover the banner ad, never a button.
+    [Fact]
+    public void The_saving_strip_covers_no_button_of_any_window_at_any_window_size_and_stays_over_the_banner()
+    {
+        var faults = new List<string>();
+        foreach (var (name, open) in TextFitTests.Windows)
+            foreach (var (w, h) in Sizes)
+            {
+                var game = Open(name, open, "en", w, h);
+                var notice = game.Get("SaveNotice/Notice");
+                notice.SetActive(true);
+                game.RunFrames(1);
+                var strip = notice.WorldRect;
+                if (game.Runtime.Scene.Roots[^1].Name != "SaveNotice")
+                    faults.Add($"{w} × {h}: {name}: {game.Runtime.Scene.Roots[^1].Name} is drawn over the strip");
+                foreach (var (path, e) in Buttons(game))
+                {
+                    if (path.StartsWith("AdBanner", StringComparison.Ordinal) || path.StartsWith("SaveNotice", StringComparison.Ordinal)) continue;
+                    var r = e.WorldRect;
+                    var overlap = MathF.Min(r.X + r.Width, strip.X + strip.Width) - MathF.Max(r.X, strip.X) > 0.5f
+                        && MathF.Min(r.Y + r.Height, strip.Y + strip.Height) - MathF.Max(r.Y, strip.Y) > 0.5f;
+                    if (overlap) faults.Add($"{w} × {h}: {name} › {path} at {r.X:0},{r.Y:0} {r.Width:0} × {r.Height:0} lies under the strip at {strip.X:0},{strip.Y:0} {strip.Width:0} × {strip.Height:0}");
+                }
+            }
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+    }
+
     // The window reaches its size first, as a player's window has it before opening anything.
     private static HeadlessHost Open(string name, Action<HeadlessHost> open, string language, int w, int h) =>
         TextFitTests.Open(name, g =>

@@ -1,5 +1,6 @@
 using Clearline.localisation;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Services;
 using Clearline.round;
 using Clearline.screens;
 using Clearline.storage;
@@ -74,6 +75,25 @@ public class SavedRoundTests
         StackManager.Instance.CloseGameplay();
         game.RunSeconds(0.5);
         Assert.False(Shown(game, Continue));
+    }
+
+    // The save file was locked when the game started (a backup running): the hall showed no saved round
+    // and kept showing none once the file was read.
+    [Fact]
+    public void A_saved_round_read_only_after_the_start_appears_in_the_hall_once_it_comes_in()
+    {
+        var earlier = LeaveARoundOf(GameModeType.CLASSIC, 500);
+        var stored = ((InMemoryPreferenceStore)earlier.Prefs).Written.ToDictionary();
+
+        var prefs = new InMemoryPreferenceStore();
+        var game = TestGame.Start(prefs);
+        game.RunFrames(2);
+        Assert.False(Shown(game, Continue));
+
+        prefs.ArriveLate(stored);
+        game.RunFrames(2);
+        Assert.True(Shown(game, Continue));
+        Assert.StartsWith("CLASSIC · 500", game.TextAt(Continue + "/Detail"));
     }
 
     [Fact]
