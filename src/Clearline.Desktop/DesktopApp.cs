@@ -217,6 +217,8 @@ public sealed class DesktopApp : IDisposable
     public void Frame()
     {
         var startedAt = Raylib.GetTime();
+        // What waits for the first frame starts in the frame after it, not in the one that showed it.
+        var afterFirst = _firstFrameShown;
         var delta = _realTime && _frameStartedAt >= 0 ? (float)(startedAt - _frameStartedAt) : FixedFrameSeconds;
         _frameStartedAt = startedAt;
         _window.Track(Runtime.Window); // carries out F11 and Alt+Enter, queued by the key pump
@@ -237,7 +239,7 @@ public sealed class DesktopApp : IDisposable
             Raylib.PollInputEvents();
             AfterPoll();
         }
-        if (_firstFrameShown && _afterFirstFrame.TryDequeue(out var later)) later();
+        if (afterFirst && _afterFirstFrame.TryDequeue(out var later)) later();
         if (_realTime) Pace(startedAt, changed, minimised);
     }
 

@@ -89,6 +89,7 @@ public sealed class CanvasRenderer : IDisposable
             {
                 if (_stillTarget.Id != 0) Raylib.UnloadRenderTexture(_stillTarget);
                 _stillTarget = ColourOnlyTarget(width, height);
+                Raylib.SetTextureFilter(_stillTarget.Texture, TextureFilter.Point);
                 _still.StaleEverywhere();
             }
             _still.TakeStale(_dirty, _stillDirty);
@@ -176,9 +177,9 @@ public sealed class CanvasRenderer : IDisposable
         var fromStill = !still && _still.Any;
         if (!still) RepaintedPixels += (long)(region.Width * region.Height);
         var canvasClip = Intersect(region, view.Area);
-        if (fromStill) CopyStill(region, height);
         Clip(region);
-        if (!fromStill) Raylib.ClearBackground(Backdrop);
+        if (fromStill) CopyStill(region);
+        else Raylib.ClearBackground(Backdrop);
         var scissor = region;
         for (var i = 0; i < items.Length; i++)
         {
@@ -202,18 +203,15 @@ public sealed class CanvasRenderer : IDisposable
         Raylib.EndScissorMode();
     }
 
-    // A straight copy, no drawing: unscaled, unclipped, the driver copies the pixels. Framebuffers
-    // count rows from the bottom.
-    private void CopyStill(Rectangle region, int height)
+    // The still picture's pixels there, drawn unscaled at whole pixels and sampled point by point,
+    // so each arrives as it is (the picture is opaque, so drawn over it replaces). A framebuffer copy
+    // would make the software renderer finish all drawing first, once per area.
+    private void CopyStill(Rectangle region)
     {
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndScissorMode();
-        var (x0, x1) = ((int)region.X, (int)(region.X + region.Width));
-        var (y0, y1) = (height - (int)(region.Y + region.Height), height - (int)region.Y);
-        Rlgl.BindFramebuffer(ReadFramebuffer, _stillTarget.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, _target.Id);
-        NativeBlit.rlBlitFramebuffer(x0, y0, x1, y1, x0, y0, x1, y1, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, _target.Id);
+        var tex = _stillTarget.Texture;
+        // Render textures count rows from the bottom.
+        var source = new Rectangle(region.X, tex.Height - region.Y - region.Height, region.Width, -region.Height);
+        Raylib.DrawTextureRec(tex, source, new Vector2(region.X, region.Y), Color.White);
     }
 
     private static void Clip(Rectangle r) =>

@@ -4,7 +4,7 @@ using Clearline.Desktop.Tests.Support;
 
 namespace Clearline.Desktop.Tests.Window;
 
-/// <summary>The icon is nothing the first frame shows: it is given to the window in the frames after it.</summary>
+/// <summary>The icon is nothing the first frame shows: it is given to the window in the frames after it, not before that frame is up.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class WindowIconTests
 {
@@ -14,9 +14,10 @@ public sealed class WindowIconTests
         if (!XDo.Available) return;
         using var app = DesktopApp.Open(450, 800);
         var window = XDo.Run("search", "--pid", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture)).Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        app.Frame();
         Assert.DoesNotContain("=", Icon(window));
 
-        app.RunFrames(5);
+        app.RunFrames(4);
         var icon = Icon(window);
         Assert.Contains("=", icon);
         // More than one size (xprop shows only the first few).
