@@ -3,6 +3,7 @@ using Clearline.Desktop.Tests.Snapshot;
 using Clearline.Desktop.Tests.Support;
 using Clearline.Desktop.Windowing;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Layout;
 using Clearline.Platform.Services;
 using Clearline.round;
 using Clearline.screens;
@@ -84,7 +85,8 @@ public sealed class WindowModeTests
         using (var app = DesktopApp.Open(new DesktopAppOptions { Prefs = store, Fullscreen = false }))
         {
             app.Frame();
-            Assert.Equal(Monitor.Width > Monitor.Height * 1.25f, app.Runtime.Layout.IsLandscape);
+            // The first placement is a share of the monitor; its own shape decides (1024 × 819 on a 1280 × 1024 monitor is just wide).
+            Assert.Equal(ScreenLayout.Choose(Orientation.Portrait, app.Width, app.Height) == Orientation.Landscape, app.Runtime.Layout.IsLandscape);
             Assert.Equal((app.Placement.Width, app.Placement.Height), (app.Width, app.Height));
             MoveAndSize(app, WindowOf(app), tall);
         }
