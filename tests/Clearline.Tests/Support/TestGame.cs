@@ -1,6 +1,7 @@
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Services;
 using Clearline.Platform.Services.Ads;
+using Clearline.round;
 
 namespace Clearline.Tests.Support;
 
@@ -12,8 +13,19 @@ public static class TestGame
     /// <summary>The game's resources, parsed once for the whole test run (they never change).</summary>
     public static FileResources Files => _files ??= FileResources.BesideProgram();
 
-    public static HeadlessHost Start(IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null, IAdsSdk? ads = null) =>
-        new(ClearlineGame.Boot, prefs, deviceLanguage, resources ?? Files, ads);
+    /// <summary>
+    /// Every round a test starts deals from one fixed seed, so a test that leaves part of a deal
+    /// to the bag (a refill, a bomb's cell) plays the same on every run; a test that is about
+    /// seeds sets its own with <see cref="GameManager.SeedRounds"/>.
+    /// </summary>
+    public const ulong RoundSeed = 20261226;
+
+    public static HeadlessHost Start(IPreferenceStore? prefs = null, string deviceLanguage = "English", IResources? resources = null, IAdsSdk? ads = null)
+    {
+        var host = new HeadlessHost(ClearlineGame.Boot, prefs, deviceLanguage, resources ?? Files, ads);
+        GameManager.SeedRounds(RoundSeed);
+        return host;
+    }
 
     /// <summary>The game's resources with extra templates for a test.</summary>
     public static OverlayResources WithTemplates(params (string Name, string Xml)[] templates)
