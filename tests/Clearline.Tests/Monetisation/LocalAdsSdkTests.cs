@@ -55,7 +55,7 @@ public class LocalAdsSdkTests
 
         // The game's input lock is frozen with its clock; the overlay still takes the tap.
         InputManager.Instance.DisableTouchForDelay(0.25f);
-        game.Pointer.Tap("AdRewarded/Content/btn_close");
+        game.Pointer.Tap("AdRewarded/btn_close");
         game.RunFrames(1);
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(1f, game.Runtime.Clock.TimeScale);
@@ -72,11 +72,11 @@ public class LocalAdsSdkTests
         ads.ShowRewardVideo(REWARD_TYPE.COIN);
         game.RunSeconds(2);
         // The first press only says so; the video plays on.
-        game.Pointer.Tap("AdRewarded/Content/btn_close");
+        game.Pointer.Tap("AdRewarded/btn_close");
         game.RunFrames(2);
         Assert.NotNull(sdk.OpenOverlay);
         Assert.Contains("Close again to leave without the reward", game.Runtime.DrawList.Texts());
-        game.Pointer.Tap("AdRewarded/Content/btn_close");
+        game.Pointer.Tap("AdRewarded/btn_close");
         game.RunSeconds(5);
         Assert.Null(sdk.OpenOverlay);
         Assert.Equal(0, Coins);
@@ -92,11 +92,11 @@ public class LocalAdsSdkTests
         var first = ads.interstitial;
         ads.ShowInterstitial();
         game.RunSeconds(1);
-        game.Pointer.Tap("AdInterstitial/Content/btn_close");
+        game.Pointer.Tap("AdInterstitial/btn_close");
         Assert.NotNull(sdk.OpenOverlay);
         game.RunSeconds(1.1);
         Assert.Contains("Close", game.Runtime.DrawList.Texts());
-        game.Pointer.Tap("AdInterstitial/Content/btn_close");
+        game.Pointer.Tap("AdInterstitial/btn_close");
         game.RunFrames(1);
         Assert.Null(sdk.OpenOverlay);
         Assert.NotSame(first, ads.interstitial);
@@ -226,5 +226,45 @@ public class LocalAdsSdkTests
         }
         Assert.DoesNotContain(title, shown);
         Assert.True(shown.Count > 1, "the banner always shows the same ad");
+    }
+
+    // On a wide window the tag and the close button sit in the window's top corners, where a player
+    // looks for them, also when the window turns wide with the ad up; on a tall one, over the column.
+    [Theory]
+    [InlineData(true, 720, 1280, false)]
+    [InlineData(true, 1000, 1000, false)]
+    [InlineData(true, 1920, 1080, true)]
+    [InlineData(true, 1024, 768, true)]
+    [InlineData(true, 2560, 1080, true)]
+    [InlineData(false, 640, 360, true)]
+    [InlineData(false, 1920, 1080, true)]
+    public void The_tag_and_close_button_keep_to_the_top_corners_of_a_wide_window(bool rewarded, int w, int h, bool turnWithAdUp)
+    {
+        var (game, sdk) = Start();
+        if (!turnWithAdUp) game.Runtime.Layout.ReportWindow(w, h);
+        if (rewarded) AdManager.Instance.ShowRewardVideo(REWARD_TYPE.COIN); else AdManager.Instance.ShowInterstitial();
+        game.RunFrames(2);
+        if (turnWithAdUp) game.Runtime.Layout.ReportWindow(w, h);
+        game.RunFrames(2);
+
+        var overlay = sdk.OpenOverlay!;
+        var canvas = game.Runtime.Layout.CanvasSize;
+        var close = overlay.Find("btn_close")!.WorldRect;
+        var tag = overlay.Find("AdTag")!.WorldRect;
+        var top = canvas.Y / 2;
+        if (game.Runtime.Layout.IsLandscape)
+        {
+            Assert.InRange(canvas.X / 2 - (close.X + close.Width), 8f, 48f);
+            Assert.InRange(top - (close.Y + close.Height), 8f, 48f);
+            Assert.InRange(tag.X + canvas.X / 2, 8f, 48f);
+            Assert.InRange(top - (tag.Y + tag.Height), 8f, 48f);
+        }
+        else
+        {
+            // Inside the 720-wide column, at its top.
+            Assert.InRange(close.X + close.Width, 300f, 360f);
+            Assert.InRange(tag.X, -360f, -300f);
+            Assert.InRange(top - (close.Y + close.Height), 0f, 40f);
+        }
     }
 }

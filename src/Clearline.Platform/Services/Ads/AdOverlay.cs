@@ -63,19 +63,22 @@ internal sealed class AdOverlay : Component, IBackHandler
         content.Arrangement = new Arrangement(new Placing(Scale: 1f), new Placing(Scale: ScreenLayout.LandscapeDesign.Y / ScreenLayout.PortraitDesign.Y));
         content.Arrangement.Apply(content, rt.Layout.Orientation);
 
-        var tag = AdUi.Picture(rt, content, "AdTag", new Vector2(-238, 578), new Vector2(196, 58), "panel", new Colour(1, 1, 1, 0.85f));
+        // The tag and the close button belong to the window's top corners on a wide window, where a
+        // player looks for them; on a tall one they sit at the top of the column as before.
+        var cornerScale = ScreenLayout.LandscapeDesign.Y / ScreenLayout.PortraitDesign.Y;
+        var tag = AdUi.Picture(rt, root, "AdTag", new Vector2(-238, 578), new Vector2(196, 58), "panel", new Colour(1, 1, 1, 0.85f));
         AdUi.Label(rt, tag.Element, "Label", Vector2.Zero, new Vector2(180, 50), sdk.Text("txt-ad-title", "Advertisement"), 22, Colour.Parse("#DDE4FF"));
-
-        var closeImage = AdUi.Picture(rt, content, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
-
-        // On a wide window the tag and the close button go to the window's top corners, where a
-        // player looks for them, rather than the top of the narrow column.
-        var wideEdge = ScreenLayout.LandscapeDesign.X * 0.5f * ScreenLayout.PortraitDesign.Y / ScreenLayout.LandscapeDesign.Y;
-        tag.Element.Arrangement = new Arrangement(new Placing(Position: new Vector2(-238, 578)), new Placing(Position: new Vector2(-(wideEdge - 130), 578)));
-        closeImage.Element.Arrangement = new Arrangement(new Placing(Position: new Vector2(282, 578)), new Placing(Position: new Vector2(wideEdge - 70, 578)));
+        tag.Element.Arrangement = new Arrangement(
+            new Placing(Position: new Vector2(-238, 578), Anchor: new Vector2(0.5f, 0.5f), Scale: 1f),
+            new Placing(Position: new Vector2(24 + 98 * cornerScale, -24 - 29 * cornerScale), Anchor: new Vector2(0f, 1f), Scale: cornerScale));
         tag.Element.Arrangement.Apply(tag.Element, rt.Layout.Orientation);
-        closeImage.Element.Arrangement.Apply(closeImage.Element, rt.Layout.Orientation);
+
+        var closeImage = AdUi.Picture(rt, root, "btn_close", new Vector2(282, 578), new Vector2(92, 92), "btn_round_gray", catches: true);
         AdUi.Picture(rt, closeImage.Element, "Icon", Vector2.Zero, new Vector2(48, 48), "icon_close", Colour.Parse("#3A4468"));
+        closeImage.Element.Arrangement = new Arrangement(
+            new Placing(Position: new Vector2(282, 578), Anchor: new Vector2(0.5f, 0.5f), Scale: 1f),
+            new Placing(Position: new Vector2(-24 - 46 * cornerScale, -24 - 46 * cornerScale), Anchor: new Vector2(1f, 1f), Scale: cornerScale));
+        closeImage.Element.Arrangement.Apply(closeImage.Element, rt.Layout.Orientation);
 
         AdUi.Picture(rt, content, "Glow", new Vector2(0, 250), new Vector2(620, 620), "glow", new Colour(1, 0.95f, 0.8f, 0.75f));
         var badge = AdUi.Picture(rt, content, "Badge", new Vector2(0, 250), new Vector2(300, 300), ad.BadgeSprite.Length > 0 ? ad.BadgeSprite : "coin");
