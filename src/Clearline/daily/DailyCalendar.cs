@@ -13,7 +13,7 @@ namespace Clearline.daily;
 /// practised with the one button below, so the keyboard walks the days with the arrows like any button.
 /// </summary>
 [ChildPath("Main-Root/btn_close")]
-public sealed class DailyCalendar : Component
+public sealed class DailyCalendar : FollowingView
 {
     private const int Columns = 7;
     private const int Rows = 6;
@@ -33,6 +33,7 @@ public sealed class DailyCalendar : Component
 
     private readonly List<DailyDay> _days = [];
     private DateOnly _month;
+    private DateOnly _today;
 
     public DateOnly Selected { get; private set; }
 
@@ -53,6 +54,7 @@ public sealed class DailyCalendar : Component
         var today = daily.Today;
         Selected = daily.InProgress is { Practice: false } going ? going.Date : today;
         _month = new DateOnly(Selected.Year, Selected.Month, 1);
+        _today = today;
         if (grid is not null && dayTemplate is not null)
         {
             for (var i = 0; i < Columns * Rows; i++)
@@ -77,19 +79,20 @@ public sealed class DailyCalendar : Component
             if (day.Date == Selected && day.Element.ActiveSelf && day.GetComponent<Button>() is { } button) Runtime.Focus.Focus(button);
     });
 
-    protected override void OnEnable() => LanguageManager.OnLanguageChangedEvent += OnLanguageChanged;
-
-    protected override void OnDisable() => LanguageManager.OnLanguageChangedEvent -= OnLanguageChanged;
-
-    private void OnLanguageChanged(string code) => Refresh();
-
     /// <summary>Shows the month, the streaks and the chosen day as the player data stands now.</summary>
-    public void Refresh()
+    public override void Refresh()
     {
         var daily = DailyManager.Instance;
         var book = daily.Book;
         var going = daily.InProgress;
         var today = daily.Today;
+        // Left open over midnight, the calendar moves on with the player's today: its Play is the new day's puzzle.
+        if (today != _today && Selected == _today && going is null)
+        {
+            Selected = today;
+            _month = new DateOnly(today.Year, today.Month, 1);
+        }
+        _today = today;
         if (streakTxt is not null) streakTxt.text = CoinBalance.Format(book.Streak(today));
         if (bestStreakTxt is not null) bestStreakTxt.text = CoinBalance.Format(book.BestStreak);
         if (monthTxt is not null)

@@ -139,6 +139,26 @@ public sealed class DailyRoundTests
         Assert.StartsWith(LanguageText("txt-daily-notplayed") + " · ", game.TextAt(Status), StringComparison.Ordinal);
     }
 
+    // Left open over midnight, the calendar's Play started yesterday's puzzle as a late one.
+    [Fact]
+    public void The_calendar_left_open_over_midnight_moves_to_the_new_day_and_plays_its_puzzle()
+    {
+        var game = Boot(new InMemoryPreferenceStore(), new DateTime(2027, 3, 14, 23, 59, 50));
+        game.Pointer.Tap("GameHall/Main-Root/btn_daily");
+        game.RunSeconds(0.4);
+        var calendar = game.Screen<DailyCalendar>("DailyCalendar");
+        Assert.Equal(new DateOnly(2027, 3, 14), calendar.Selected);
+
+        SetClock(game, new DateTime(2027, 3, 15, 0, 0, 10));
+        game.RunFrames(1);
+        Assert.Equal(new DateOnly(2027, 3, 15), calendar.Selected);
+        Assert.Equal("2027-03-15", game.TextAt("DailyCalendar/Main-Root/Details/Date"));
+        game.Pointer.Tap("DailyCalendar/Main-Root/btn_action");
+        game.RunSeconds(1.2);
+        Assert.Equal(new DateOnly(2027, 3, 15), DailyManager.Instance.InProgress!.Date);
+        Assert.True(DailyManager.Instance.InProgress.OnTime);
+    }
+
     [Fact]
     public void The_result_card_pays_as_classic_copies_its_text_and_a_practice_of_the_day_records_nothing()
     {
