@@ -230,6 +230,13 @@ public sealed class DesktopApp : IDisposable
         _audio.Update();
         var minimised = Raylib.IsWindowMinimized();
         var changed = !minimised && _renderer.Update(Runtime.DrawList, view, Width, Height);
+        // A screen shake moves the picture as it is shown: a new offset is a new frame, with nothing repainted.
+        var shake = PixelShake(view);
+        if (shake != _renderer.Shake)
+        {
+            _renderer.Shake = shake;
+            changed |= !minimised;
+        }
         // Uncovered, the window shows the kept picture again at once: nothing there needs repainting.
         var exposed = _expose?.TakeExposed() == true;
         var refresh = _expose is null && ++_framesSinceShown >= RefreshFrames;
@@ -241,6 +248,13 @@ public sealed class DesktopApp : IDisposable
         }
         if (afterFirst && _afterFirstFrame.TryDequeue(out var later)) later();
         if (_realTime) Pace(startedAt, changed, minimised);
+    }
+
+    // The game's shake for this frame in whole window pixels, right and down (the canvas's y is up).
+    private (int X, int Y) PixelShake(in CanvasViewport view)
+    {
+        var shake = Runtime.Window.Shake;
+        return ((int)MathF.Round(shake.X * view.Scale), (int)MathF.Round(-shake.Y * view.Scale));
     }
 
     /// <summary>After every input poll: keys and mouse into the game's queues, in the order they came.</summary>

@@ -46,6 +46,12 @@ public sealed class CanvasRenderer : IDisposable
     /// <summary>Window pixels repainted by the last <see cref="Update"/>, for the benchmarks.</summary>
     public long RepaintedPixels { get; private set; }
 
+    /// <summary>
+    /// How far the picture is shown off its place, in whole window pixels, right and down: a screen
+    /// shake. The kept picture itself does not move, so a shake repaints nothing.
+    /// </summary>
+    public (int X, int Y) Shake { get; set; }
+
     /// <summary>Next update repaints everything.</summary>
     public void Invalidate() => Forget();
 
@@ -132,8 +138,35 @@ public sealed class CanvasRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
         Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        NativeBlit.rlBlitFramebuffer(0, 0, tex.Width, tex.Height, 0, 0, tex.Width, tex.Height, ColorBufferBit);
+        if (Shake == (0, 0)) NativeBlit.rlBlitFramebuffer(0, 0, tex.Width, tex.Height, 0, 0, tex.Width, tex.Height, ColorBufferBit);
+        else PresentShaken(tex.Width, tex.Height);
         Rlgl.BindFramebuffer(Framebuffer, 0);
+    }
+
+    // The picture copied off its place, and the strips it uncovers at the window's edges filled
+    // with its own edge mirrored, as the backdrop continues beyond the canvas: no seam, no gap.
+    // Framebuffers count rows from the bottom, so a shake down is a shift to lower rows.
+    private void PresentShaken(int width, int height)
+    {
+        Span<(int S0, int S1, int D0, int D1)> xs = stackalloc (int, int, int, int)[2];
+        Span<(int S0, int S1, int D0, int D1)> ys = stackalloc (int, int, int, int)[2];
+        var nx = Spans(width, Shake.X, xs);
+        var ny = Spans(height, -Shake.Y, ys);
+        for (var i = 0; i < nx; i++)
+            for (var j = 0; j < ny; j++)
+                NativeBlit.rlBlitFramebuffer(xs[i].S0, ys[j].S0, xs[i].S1, ys[j].S1, xs[i].D0, ys[j].D0, xs[i].D1, ys[j].D1, ColorBufferBit);
+    }
+
+    // Along one axis: the whole picture moved by d, then the uncovered strip mirrored from the
+    // picture's edge beside it (source corners given high to low).
+    private static int Spans(int size, int d, Span<(int S0, int S1, int D0, int D1)> spans)
+    {
+        d = Math.Clamp(d, -size / 2, size / 2);
+        spans[0] = (0, size, d, size + d);
+        if (d > 0) spans[1] = (d, 0, 0, d);
+        else if (d < 0) spans[1] = (size, size + d, size + d, size);
+        else return 1;
+        return 2;
     }
 
     private void Recreate(int width, int height)

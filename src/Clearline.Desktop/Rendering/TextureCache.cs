@@ -45,7 +45,9 @@ public sealed class TextureCache : IDisposable
             entry.Mipmapped = true;
             SamplingChanges++;
             Raylib.GenTextureMipmaps(ref entry.Texture);
-            if (entry.Texture.Mipmaps > 1) Raylib.SetTextureFilter(entry.Texture, TextureFilter.Trilinear);
+            // Bilinear within the nearest level, not blended between two: a software renderer
+            // samples half as much, and a shape drawn small does not shimmer either way.
+            if (entry.Texture.Mipmaps > 1) Raylib.SetTextureFilter(entry.Texture, TextureFilter.Bilinear);
         }
         return entry.Texture;
     }

@@ -27,6 +27,7 @@ public sealed class GameHost
         var rt = Runtime;
         rt.Clock.Advance(rawDelta);       // 1. clock
         rt.AdvanceLocalClocks();          //    and the local clocks, held or not for the whole frame
+        rt.Window.BeginFrame();           //    the picture in its place unless a shake moves it this frame
         rt.Pointer.Dispatch();            // 2. pointer events,
         rt.Keys.Dispatch();               //    then key presses
         rt.Scheduler.RunPass();           // 3. delayed calls, repeating calls, routines

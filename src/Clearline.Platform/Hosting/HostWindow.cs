@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Clearline.Platform.Hosting;
 
 /// <summary>
@@ -43,6 +45,19 @@ public sealed class HostWindow
         Fullscreen = fullscreen;
         FullscreenChanged?.Invoke(fullscreen);
     }
+
+    /// <summary>
+    /// Where the whole picture is shown this frame, in canvas units off its place: a screen shake.
+    /// It lasts one frame (each frame starts with none), so a shake ends by itself with whatever
+    /// made it: a held round, a closed screen. The host moves the picture it shows; nothing is
+    /// repainted for it.
+    /// </summary>
+    public Vector2 Shake { get; private set; }
+
+    /// <summary>Shows the whole picture this far off its place this frame.</summary>
+    public void ShakeThisFrame(Vector2 offset) => Shake = offset;
+
+    internal void BeginFrame() => Shake = Vector2.Zero;
 
     /// <summary>Asks the host to enter or leave fullscreen; it does so before the next frame is drawn.</summary>
     public void RequestFullscreen(bool fullscreen) => _fullscreenWanted = fullscreen;

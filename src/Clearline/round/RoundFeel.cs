@@ -3,7 +3,6 @@ using System.Numerics;
 using Clearline.audio;
 using Clearline.board;
 using Clearline.localisation;
-using Clearline.Platform.Layout;
 using Clearline.Platform.Scene;
 using Clearline.Platform.Services;
 using Clearline.Platform.Time;
@@ -14,11 +13,12 @@ namespace Clearline.round;
 /// <summary>
 /// What makes the round feel alive, and nothing of its rules: the squash of a settling shape, the
 /// burst of each clearing cell, the "Combo ×n" praise for clears on consecutive drops with a chime a
-/// step higher each time (it scores nothing), and a small shake of the board on four lines or more.
+/// step higher each time (it scores nothing), and a small shake of the screen on four lines or more.
 /// It runs on the round's clock, so it holds while the round is held, and it allocates nothing per
-/// frame: the combo texts are made once, the shake and the praise are plain numbers.
+/// frame: the combo texts are made once, the shake and the praise are plain numbers. The shake moves
+/// the picture the window shows, not the board, so the shaken board costs no repaint.
 /// </summary>
-public sealed class RoundFeel : Component, ILayoutListener
+public sealed class RoundFeel : Component
 {
     private const float ShakeSeconds = 0.35f;
     private const float ShakeUnits = 9f;
@@ -26,16 +26,15 @@ public sealed class RoundFeel : Component, ILayoutListener
     private const int MaxComboText = 20;
     private const float ComboY = 150f;
     private const float ComboRise = 30f;
+    private const float PopSeconds = 0.26f;
+    private const float FadeSeconds = 0.25f;
 
-    /// <summary>The board's elements that shake together (the panel and the cells).</summary>
-    public UIElement[] shaken = [];
     public UIElement? combo;
     public Text? comboTxt;
     public ParticleEffect? burst;
     /// <summary>Chimes for the 2nd, 3rd … clear in a row; the last one repeats for longer chains.</summary>
     public SoundClip[] comboSounds = [];
 
-    private Vector2[] _rest = [];
     private readonly string?[] _comboTexts = new string?[MaxComboText + 1];
     private bool _shaking;
     private double _shakeStart;
@@ -54,8 +53,6 @@ public sealed class RoundFeel : Component, ILayoutListener
 
     protected override void Awake()
     {
-        _rest = new Vector2[shaken.Length];
-        for (var i = 0; i < shaken.Length; i++) _rest[i] = shaken[i].LocalPosition;
         combo?.SetActive(false);
     }
 
@@ -124,24 +121,13 @@ public sealed class RoundFeel : Component, ILayoutListener
         if (comboSounds.Length > 0) AudioManager.Instance.PlaySound(comboSounds[Math.Min(n - 2, comboSounds.Length - 1)]);
     }
 
-    // A shaken element the arrangement moved rests at its new place; a shake under way goes on around it.
-    public void OnLayoutChanged(Orientation orientation)
-    {
-        for (var i = 0; i < shaken.Length; i++)
-            if (shaken[i].Arrangement?.For(orientation).Position is { } arranged) _rest[i] = arranged;
-    }
-
     private void StartShake()
     {
         _shaking = true;
         _shakeStart = Clock.Time;
     }
 
-    private void EndShake()
-    {
-        _shaking = false;
-        for (var i = 0; i < shaken.Length; i++) shaken[i].LocalPosition = _rest[i];
-    }
+    private void EndShake() => _shaking = false;
 
     protected override void Update()
     {
@@ -150,12 +136,13 @@ public sealed class RoundFeel : Component, ILayoutListener
         {
             var t = (float)(now - _shakeStart);
             if (t >= ShakeSeconds) EndShake();
-            else
+            // Held (paused), the screen stands still; the shake goes on where it stopped.
+            else if (Element.ClockHere?.HeldThisFrame != true)
             {
                 // Two sines at odd rates, fading out: a jolt, not a wobble.
                 var fade = 1f - t / ShakeSeconds;
                 var offset = new Vector2(MathF.Sin(t * 71f), MathF.Sin(t * 53f + 1.3f)) * (ShakeUnits * fade * fade);
-                for (var i = 0; i < shaken.Length; i++) shaken[i].LocalPosition = _rest[i] + offset;
+                Runtime.Window.ShakeThisFrame(offset);
             }
         }
         if (_comboShowing && combo is not null)
@@ -167,10 +154,12 @@ public sealed class RoundFeel : Component, ILayoutListener
                 combo.SetActive(false);
                 return;
             }
-            var pop = t < 0.16f ? 0.4f + 0.75f * (t / 0.16f) : t < 0.26f ? 1.15f - 0.15f * ((t - 0.16f) / 0.1f) : 1f;
+            // It pops and rises into place, holds still (a still praise costs no repaint), then fades.
+            var pop = t < 0.16f ? 0.4f + 0.75f * (t / 0.16f) : t < PopSeconds ? 1.15f - 0.15f * ((t - 0.16f) / 0.1f) : 1f;
             combo.Scale = new Vector2(pop * _comboScale);
-            combo.Alpha = t > ComboSeconds - 0.25f ? (ComboSeconds - t) / 0.25f : 1f;
-            combo.LocalPosition = new Vector2(combo.LocalPosition.X, ComboRise * t / ComboSeconds + ComboY);
+            combo.Alpha = t > ComboSeconds - FadeSeconds ? (ComboSeconds - t) / FadeSeconds : 1f;
+            var rise = MathF.Min(1f, t / PopSeconds);
+            combo.LocalPosition = new Vector2(combo.LocalPosition.X, ComboRise * (1f - (1f - rise) * (1f - rise)) + ComboY);
         }
     }
 

@@ -134,7 +134,7 @@ public static class CryptoData
 
     public static string GetThemeBeforeColourBlind(string s) => CryptoPrefs.GetString("ThemeBeforeColourBlind", s);
 
-    // The small shake of the board on a clear of four lines or more; some players prefer a still screen.
+    // The small shake of the screen on a clear of four lines or more; some players prefer a still screen.
 
     public static void SetScreenShake(bool b) => CryptoPrefs.SetBool("ScreenShake", b);
 

@@ -19,10 +19,13 @@ public class RoundFeelTests
     private static string[] Rows(int from, int count) =>
         [.. Enumerable.Repeat("", from), .. Enumerable.Repeat(".#########", count)];
 
+    // Where the screen is shown this frame: off its place only while it shakes.
+    private static Vector2 Shake(RoundDriver round) => round.Game.Runtime.Window.Shake;
+
     private static Vector2[] BoardPositions(RoundDriver round) =>
         [round.Game.Get("GamePlay/Main-Root/BoardPanel").LocalPosition, round.Game.Get("GamePlay/Main-Root/EmptyBlockContent").LocalPosition];
 
-    /// <summary>Nothing of any effect is left on the board: every cell at rest, no piece flying, the praise gone, the board in place.</summary>
+    /// <summary>Nothing of any effect is left on the board: every cell at rest, no piece flying, the praise gone, the board and the screen in place.</summary>
     private static void NothingLeft(RoundDriver round, Vector2[] rest)
     {
         Assert.All(round.Play.EmptyBlockList, c =>
@@ -35,6 +38,7 @@ public class RoundFeelTests
         Assert.False(Feel(round).IsComboShowing);
         Assert.False(round.Game.Get("GamePlay/Main-Root/Praise/Combo").ActiveSelf);
         Assert.False(Feel(round).IsShaking);
+        Assert.Equal(Vector2.Zero, Shake(round));
         Assert.Equal(rest, BoardPositions(round));
     }
 
@@ -52,7 +56,9 @@ public class RoundFeelTests
         round.Game.RunSeconds(0.15);
         Assert.Equal(40 + 800, round.Score);
         Assert.True(Feel(round).IsShaking);
-        Assert.NotEqual(rest, BoardPositions(round));
+        // The whole screen shakes; the board itself stays where it is.
+        Assert.NotEqual(Vector2.Zero, Shake(round));
+        Assert.Equal(rest, BoardPositions(round));
         round.Game.RunSeconds(0.1);
         Assert.True(Feel(round).burst!.ParticleCount > 0);
 
@@ -77,7 +83,14 @@ public class RoundFeelTests
         Assert.True(Feel(round).IsComboShowing);
         Assert.Equal("Combo ×2", round.Game.TextAt("GamePlay/Main-Root/Praise/Combo/Label"));
         Assert.Equal(1, round.Game.Effects.Count("combo_1"));
-        var two = round.Game.Get("GamePlay/Main-Root/Praise/Combo").Scale.X;
+        var combo = round.Game.Get("GamePlay/Main-Root/Praise/Combo");
+        var two = combo.Scale.X;
+
+        // Between its pop and its fade the praise holds still: nothing of it needs painting again.
+        round.Game.RunSeconds(0.2);
+        var held = (combo.LocalPosition, combo.Scale, combo.Alpha);
+        round.Game.RunSeconds(0.3);
+        Assert.Equal(held, (combo.LocalPosition, combo.Scale, combo.Alpha));
 
         round.Drop(NextSlot(round), 7, 0);
         round.Game.RunSeconds(0.3);
@@ -107,6 +120,7 @@ public class RoundFeelTests
         round.Drop(0, 10 - lines, 0);
         round.Game.RunSeconds(0.15);
         Assert.Equal(shakes, Feel(round).IsShaking);
+        Assert.Equal(shakes, Shake(round) != Vector2.Zero);
     }
 
     [Fact]
@@ -121,15 +135,25 @@ public class RoundFeelTests
         round.Game.Pointer.Tap("GamePlay/Main-Root/Top-Panel/btn_pause");
         round.Game.RunFrames(1);
         var particles = Feel(round).burst!.ParticleCount;
-        var shaken = BoardPositions(round);
         Assert.True(particles > 0);
 
         round.Game.RunSeconds(3);
         Assert.Equal(particles, Feel(round).burst!.ParticleCount);
-        Assert.Equal(shaken, BoardPositions(round));
         Assert.Contains(round.Play.EmptyBlockList, c => c.IsClearing);
+        // Held, the shake waits, and the screen (the pause card over it) stands still meanwhile.
+        Assert.True(Feel(round).IsShaking);
+        Assert.Equal(Vector2.Zero, Shake(round));
+        Assert.Equal(rest, BoardPositions(round));
 
         round.Game.Pointer.Tap("Pause/Main-Root/btn_resume");
+        // Once the card has gone and the round runs again, the shake goes on where it stopped.
+        var shookAgain = false;
+        for (var f = 0; f < 40 && !shookAgain; f++)
+        {
+            round.Game.RunFrames(1);
+            shookAgain = Shake(round) != Vector2.Zero;
+        }
+        Assert.True(shookAgain);
         round.Game.RunSeconds(2.5);
         NothingLeft(round, rest);
     }
