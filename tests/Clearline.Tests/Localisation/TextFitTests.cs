@@ -56,6 +56,14 @@ public sealed class TextFitTests(ITestOutputHelper output)
             g.RunSeconds(1);
         }),
         ("Rescue", g => { Round(g, GameModeType.CLASSIC); g.EndTrigger(GameOverReason.OUT_OF_MOVES); g.RunSeconds(1); }),
+        ("Rescue with its hints up", g =>
+        {
+            Round(g, GameModeType.CLASSIC);
+            g.EndTrigger(GameOverReason.OUT_OF_MOVES);
+            g.RunSeconds(1);
+            foreach (var (hint, over) in new[] { ("NoVideo", "btn_video"), ("NotEnough", "btn_coins") })
+                g.Get("Rescue/Main-Root/" + hint).GetComponent<HintBubble>()!.ShowOver(g.Get("Rescue/Main-Root/" + over));
+        }),
         ("GameOver", g =>
         {
             Round(g, GameModeType.CLASSIC);
