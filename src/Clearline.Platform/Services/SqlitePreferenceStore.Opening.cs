@@ -76,7 +76,7 @@ public sealed partial class SqlitePreferenceStore
     private Dictionary<string, string> ReadOnly()
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        Fail(SaveTrouble.CannotWrite, "this game does not own the data folder");
+        Fail(SaveTrouble.Barred, "this game does not own the data folder");
         if (!File.Exists(FilePath)) return values;
         try
         {

@@ -134,7 +134,7 @@ public sealed partial class SqlitePreferenceStore
     /// <summary>One transaction with every change of the batch; the trouble that stopped it, or None.</summary>
     private SaveTrouble TryWrite(PreferenceChanges batch)
     {
-        if (!_writable) return SaveTrouble.CannotWrite;
+        if (!_writable) return SaveTrouble.Barred;
         if (_connection is null && !OpenLate()) return Trouble;
         var connection = _connection!;
         try
@@ -212,7 +212,8 @@ public sealed partial class SqlitePreferenceStore
             SaveTrouble.InUse => "another program holds it locked",
             _ => "it cannot be written",
         };
-        Report($"Clearline: changes cannot be written to {FilePath} now: {what} ({why}); they are kept and retried.");
+        if (trouble == SaveTrouble.Barred) Report($"Clearline: nothing is written to {FilePath} in this run ({why}); changes are kept until the game closes.");
+        else Report($"Clearline: changes cannot be written to {FilePath} now: {what} ({why}); they are kept and retried.");
     }
 
     private void CloseConnection()

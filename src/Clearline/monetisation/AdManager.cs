@@ -114,15 +114,19 @@ public sealed class AdManager : Singleton<AdManager>
 
     public void ShowRewardVideo(REWARD_TYPE type)
     {
-        var ad = type switch
-        {
-            REWARD_TYPE.DOUBLE => rewardedDoubleAd,
-            REWARD_TYPE.RETRIEVE => rewardedRetrieveAd,
-            REWARD_TYPE.COIN => rewardedCoinAd,
-            _ => null,
-        };
-        if (ad is not null && ad.IsLoaded()) ad.Show();
+        if (RewardVideo(type) is { } ad && ad.IsLoaded()) ad.Show();
     }
+
+    /// <summary>Whether a video for this reward is loaded, so that pressing its button would play it.</summary>
+    public bool IsRewardVideoLoaded(REWARD_TYPE type) => RewardVideo(type)?.IsLoaded() == true;
+
+    private IRewardedAd? RewardVideo(REWARD_TYPE type) => type switch
+    {
+        REWARD_TYPE.DOUBLE => rewardedDoubleAd,
+        REWARD_TYPE.RETRIEVE => rewardedRetrieveAd,
+        REWARD_TYPE.COIN => rewardedCoinAd,
+        _ => null,
+    };
 
     // ---- handlers ----
 

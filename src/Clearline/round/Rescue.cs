@@ -11,7 +11,8 @@ namespace Clearline.round;
 /// <summary>
 /// The rescue offer: ten seconds to watch a video (once a round) or pay 200 coins to play on.
 /// Letting the time run out or closing ends the round. Without 200 coins the coin button looks
-/// disabled and a press on it says so; the offer stays open and its countdown runs on.
+/// disabled and a press on it says so; the offer stays open and its countdown runs on. The same
+/// goes for the video button while no video is loaded: the round keeps its free rescue.
 /// </summary>
 [ChildPath("Main-Root/Option/txt_recuereason")]
 public sealed class Rescue : Component
@@ -30,6 +31,8 @@ public sealed class Rescue : Component
     public Button? coinsBtn;
     /// <summary>"Not enough coins!", over the coin button when it is pressed without them.</summary>
     public HintBubble? notEnoughHint;
+    /// <summary>"Video not available", over the video button when it is pressed with no video loaded.</summary>
+    public HintBubble? noVideoHint;
     public Text? rescueReasonTxt;
     public Text? FillTimer;
     public Image? FillImager;
@@ -106,6 +109,13 @@ public sealed class Rescue : Component
         if (!ButtonContract.Accept()) return;
         var round = GamePlay.Instance.Model;
         if (!round.FreeRescue) return;
+        // Spending the rescue and stopping the clock for a video that cannot play would leave the
+        // offer frozen with its free rescue gone.
+        if (!AdManager.Instance.IsRewardVideoLoaded(REWARD_TYPE.RETRIEVE))
+        {
+            if (watchVideoBtn is not null) noVideoHint?.ShowOver(watchVideoBtn.Element);
+            return;
+        }
         PauseTimer();
         // Spent as the video starts: a round left during the video does not get it again.
         round.SpendVideoRescue();

@@ -1,6 +1,7 @@
 using Clearline.localisation;
 using Clearline.Platform.Hosting;
 using Clearline.Platform.Scene;
+using Clearline.Platform.Services;
 using Clearline.round;
 using Clearline.screens;
 
@@ -8,12 +9,15 @@ namespace Clearline.storage;
 
 /// <summary>
 /// Asked when the window closes while changes still cannot be written: keep trying, or quit and
-/// lose what is listed (the round in play, coins, other progress).
+/// lose what is listed (the round in play, coins, other progress). A run that may not write at all
+/// says so and offers to keep playing instead: no amount of trying would save it.
 /// </summary>
 public sealed class SaveCloseQuestion : Component
 {
     public UIElement? question;
     public Text? lossTxt;
+    public Text? bodyTxt;
+    public Text? keepTxt;
 
     private bool _shown;
 
@@ -23,7 +27,11 @@ public sealed class SaveCloseQuestion : Component
         if (asked == _shown) return;
         _shown = asked;
         question?.SetActive(asked);
-        if (asked) lossTxt?.SetLocalizedTextForTag("txt-close-lose", [new SpecialTagReplacer("{list}", LossList(Runtime.CloseQuestion.Unwritten))]);
+        if (!asked) return;
+        var barred = Runtime.Prefs.Trouble == SaveTrouble.Barred;
+        bodyTxt?.SetTag(barred ? "txt-close-body-barred" : "txt-close-body");
+        keepTxt?.SetTag(barred ? "txt-close-stay" : "txt-close-keep");
+        lossTxt?.SetLocalizedTextForTag("txt-close-lose", [new SpecialTagReplacer("{list}", LossList(Runtime.CloseQuestion.Unwritten))]);
     }
 
     protected override void AddHandlers(HandlerTable handlers) => handlers

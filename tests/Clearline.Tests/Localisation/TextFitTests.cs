@@ -1,6 +1,7 @@
 using Clearline.localisation;
 using Clearline.monetisation;
 using Clearline.Platform.Hosting;
+using Clearline.Platform.Services;
 using Clearline.Platform.Services.Ads;
 using Clearline.round;
 using Clearline.screens;
@@ -55,6 +56,14 @@ public sealed class TextFitTests(ITestOutputHelper output)
             g.RunSeconds(1);
         }),
         ("Rescue", g => { Round(g, GameModeType.CLASSIC); g.EndTrigger(GameOverReason.OUT_OF_MOVES); g.RunSeconds(1); }),
+        ("Rescue with its hints up", g =>
+        {
+            Round(g, GameModeType.CLASSIC);
+            g.EndTrigger(GameOverReason.OUT_OF_MOVES);
+            g.RunSeconds(1);
+            foreach (var (hint, over) in new[] { ("NoVideo", "btn_video"), ("NotEnough", "btn_coins") })
+                g.Get("Rescue/Main-Root/" + hint).GetComponent<HintBubble>()!.ShowOver(g.Get("Rescue/Main-Root/" + over));
+        }),
         ("GameOver", g =>
         {
             Round(g, GameModeType.CLASSIC);
@@ -69,6 +78,8 @@ public sealed class TextFitTests(ITestOutputHelper output)
         ("Help_AdvanceMode", g => { Round(g, GameModeType.ADVANCE); Spawn(g, "Help_AdvanceMode"); }),
         ("AdInterstitial", g => { AdManager.Instance.ShowInterstitial(); g.RunSeconds(1); }),
         ("AdRewarded", g => { AdManager.Instance.ShowRewardVideo(REWARD_TYPE.COIN); g.RunSeconds(1); }),
+        ("Close question", g => AskToClose(g, SaveTrouble.DiskFull)),
+        ("Close question, folder never writable", g => AskToClose(g, SaveTrouble.Barred)),
     ];
 
     [Fact]
@@ -102,6 +113,17 @@ public sealed class TextFitTests(ITestOutputHelper output)
         open(game);
         game.RunSeconds(1);
         return game;
+    }
+
+    // Closing with a round, coins and other progress unwritten, so the list of losses is at its longest.
+    private static void AskToClose(HeadlessHost game, SaveTrouble trouble)
+    {
+        ((InMemoryPreferenceStore)game.Runtime.Prefs).Refuse(trouble);
+        Round(game, GameModeType.CLASSIC);
+        CurrencyManager.Instance.AddCoinBalance(25);
+        Clearline.storage.GameProgressManager.Instance.SaveGame();
+        game.RunFrames(1);
+        game.Runtime.CloseQuestion.Ask(game.Runtime.Prefs.UnwrittenKeys());
     }
 
     private static void Spawn(HeadlessHost game, string name) => StackManager.Instance.SpawnUIScreen(name, true);

@@ -174,6 +174,39 @@ public class RescueTests
     }
 
     [Fact]
+    public void The_video_button_with_no_video_loaded_says_so_and_keeps_the_free_rescue_and_the_countdown()
+    {
+        var round = RoundGame.Start(GameModeType.CLASSIC);
+        var game = round.Game;
+        // The rescue video failed to load: nothing can play until a later load fills.
+        game.Ads.Fill = false;
+        AdManager.Instance.rewardedRetrieveAd = AdManager.Instance.RequestRewardVideo();
+        game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        var offer = game.Screen<Rescue>("Rescue");
+        game.Settle();
+
+        var before = offer.Timer;
+        game.Pointer.Tap("Rescue/Main-Root/btn_video");
+        game.RunSeconds(1);
+        Assert.True(game.Get("Rescue/Main-Root/NoVideo").ActiveSelf);
+        Assert.Null(game.Ads.OpenVideo);
+        Assert.True(GameManager.Instance.FreeRescue);
+        Assert.InRange(offer.Timer, before - 1.5f, before - 0.9f);
+
+        // Once a video has loaded the same button plays it, and the clock waits for it.
+        game.Ads.Fill = true;
+        AdManager.Instance.rewardedRetrieveAd = AdManager.Instance.RequestRewardVideo();
+        game.Settle();
+        game.Pointer.Tap("Rescue/Main-Root/btn_video");
+        Assert.NotNull(game.Ads.OpenVideo);
+        Assert.False(GameManager.Instance.FreeRescue);
+        Assert.False(offer.IsCounting);
+        game.Ads.OpenVideo!.Finish();
+        game.RunSeconds(1);
+        Assert.Equal(["GamePlay"], RoundGame.Windows());
+    }
+
+    [Fact]
     public void Back_with_the_rescue_on_top_declines_it_without_the_stack_popping_or_locking()
     {
         var round = RoundGame.Start(GameModeType.CLASSIC);

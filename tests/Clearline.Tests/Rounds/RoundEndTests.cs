@@ -160,18 +160,17 @@ public class RoundEndTests
     }
 
     [Fact]
-    public void A_video_that_is_not_loaded_spends_the_free_rescue_and_leaves_the_offer_stopped()
+    public void A_video_that_is_not_loaded_spends_nothing_and_the_offer_runs_out_as_usual()
     {
         var game = RoundGame.Start(coins: 500).Game;
         AdManager.Instance.rewardedRetrieveAd = game.Ads.CreateRewarded("no-fill");
         game.EndTrigger(GameOverReason.OUT_OF_MOVES);
         game.Pointer.Tap("Rescue/Main-Root/btn_video");
-        game.RunSeconds(15);
-        Assert.Equal("Rescue", RoundGame.Top());
-        Assert.False(GameManager.Instance.FreeRescue);
-        Assert.False(game.Screen<Rescue>("Rescue").IsCounting);
-        game.Pointer.Tap("Rescue/Main-Root/btn_close");
         game.RunSeconds(1);
+        Assert.Equal("Rescue", RoundGame.Top());
+        Assert.True(GameManager.Instance.FreeRescue);
+        Assert.True(game.Screen<Rescue>("Rescue").IsCounting);
+        game.RunSeconds(14);
         Assert.Equal(["GamePlay", "GameOver"], RoundGame.Windows());
     }
 

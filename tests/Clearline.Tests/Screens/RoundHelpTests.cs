@@ -1,4 +1,5 @@
 using System.Numerics;
+using Clearline.monetisation;
 using Clearline.Platform.Drawing;
 using Clearline.Platform.Scene;
 using Clearline.round;
@@ -111,6 +112,35 @@ public class RoundHelpTests
         Assert.Equal(["GamePlay"], RoundGame.Windows());
         Assert.Null(game.Get("GamePlay").GetComponent<ShowGameHelp>());
         game.Pointer.Release();
+    }
+
+    [Theory]
+    // Dismissed once, it stays gone through the end and the rescue; never dismissed, it is still there to be read.
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void After_a_rescue_the_basic_help_is_back_only_for_a_player_who_never_dismissed_it(bool dismissed, bool shownAfter)
+    {
+        var round = Round(GameModeType.CLASSIC, modeSeen: true);
+        var game = round.Game;
+        CurrencyManager.Instance.AddCoinBalance(300);
+        game.RunSeconds(0.9);
+        if (dismissed)
+        {
+            game.Pointer.Press(round.ShapeInSlot(0)!.WorldRect.Centre);
+            game.Pointer.Release();
+            game.RunSeconds(0.5);
+        }
+
+        game.EndTrigger(GameOverReason.OUT_OF_MOVES);
+        game.RunSeconds(2.5);
+        game.Pointer.Tap("Rescue/Main-Root/btn_coins");
+        game.RunSeconds(2);
+
+        Assert.False(GamePlay.Instance.IsGameOver);
+        Assert.True(CurrencyManager.Instance.GetCoinBalance() < 300, "the rescue was not paid");
+        Assert.Equal(shownAfter, game.Runtime.Find("GamePlay/Help_ClassicMode") is { IsDestroyed: false, ActiveInHierarchy: true });
+        Assert.Equal(shownAfter, GamePlay.Instance.isHelpOnScreen);
+        Assert.Equal(dismissed, CryptoData.GetBasicHelpShown());
     }
 
     private static int DrawIndex(DrawList list, Func<UIElement, bool> source)

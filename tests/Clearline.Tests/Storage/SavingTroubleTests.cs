@@ -78,4 +78,30 @@ public sealed class SavingTroubleTests
         game.Pointer.Tap("SaveNotice/Question/Main-Root/btn_quit");
         Assert.Equal(CloseAnswer.Quit, game.Runtime.CloseQuestion.Answer);
     }
+
+    [Theory]
+    // A store that can write again later keeps trying; a run that may never write says waiting will not help.
+    [InlineData(SaveTrouble.CannotWrite, "en", "Your progress still can't be saved. The game keeps trying.", "Keep trying")]
+    [InlineData(SaveTrouble.DiskFull, "ru", "Прогресс всё ещё не удаётся сохранить. Игра продолжает попытки.", "Пробовать дальше")]
+    [InlineData(SaveTrouble.Barred, "en", "This game can't save anything in this folder, so waiting won't help.", "Keep playing")]
+    [InlineData(SaveTrouble.Barred, "ge", "Dieses Spiel kann in diesem Ordner nichts speichern, Warten hilft also nicht.", "Weiterspielen")]
+    public void The_close_question_only_promises_a_retry_that_can_succeed(SaveTrouble trouble, string language, string body, string keep)
+    {
+        var prefs = new InMemoryPreferenceStore();
+        var game = TestGame.Start(prefs);
+        game.RunFrames(2);
+        LanguageManager.Instance.SetLanguage(language);
+        prefs.Refuse(trouble);
+        CurrencyManager.Instance.AddCoinBalance(25);
+        game.RunSeconds(0.1);
+
+        game.Runtime.CloseQuestion.Ask(prefs.UnwrittenKeys());
+        game.RunFrames(1);
+        Assert.Equal(body, game.Get("SaveNotice/Question/Main-Root/Body").GetComponent<Text>()!.text);
+        Assert.Equal(keep, game.Get("SaveNotice/Question/Main-Root/btn_keep/Label").GetComponent<Text>()!.text);
+
+        game.RunSeconds(0.3);
+        game.Pointer.Tap("SaveNotice/Question/Main-Root/btn_keep");
+        Assert.Equal(CloseAnswer.KeepTrying, game.Runtime.CloseQuestion.Answer);
+    }
 }

@@ -229,4 +229,28 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal("v", store.GetString("k", ""));
         Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
+
+    [Fact]
+    public void A_store_that_may_not_write_reads_the_file_never_touches_it_and_says_retrying_is_no_use()
+    {
+        using (var first = Open())
+        {
+            first.SetString("coins", "150");
+            Written(first);
+        }
+        var before = File.ReadAllBytes(DbPath);
+
+        using var store = new SqlitePreferenceStore(_folder.Path, _report, new FixedClock(Now), writable: false);
+        Assert.Equal("150", store.GetString("coins", "0"));
+        store.SetString("coins", "160");
+        store.Save();
+
+        Assert.True(store.HasUnwritten);
+        Assert.Equal(SaveTrouble.Barred, store.Trouble);
+        Assert.Equal("160", store.GetString("coins", "0"));
+        Assert.Equal(before, File.ReadAllBytes(DbPath));
+        // One line, and it promises no retry.
+        var report = Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.DoesNotContain("retried", report);
+    }
 }

@@ -60,6 +60,16 @@ public sealed class TextBoxCheck
             return;
         }
         var ink = Ink(box, t.alignment, fit);
+        if (PillUnder(e) is { } pill && ink.Width > 0)
+        {
+            // The pill's ends are round: the taller the lines, the further in the ends reach at their
+            // top and bottom, and a label that runs into them looks cramped against the edge.
+            var radius = pill.Height / 2f;
+            var half = MathF.Min(fit.BlockHeight, pill.Height) / 2f;
+            var clear = radius - MathF.Sqrt(radius * radius - half * half) + pill.Height * PillMargin;
+            if (ink.X < pill.X + clear - 0.5f || ink.X + ink.Width > pill.X + pill.Width - clear + 0.5f)
+                faults.Add($"{where}: runs into the round ends of its pill ({ink.Width:0} wide on a pill of {pill.Width:0} × {pill.Height:0})");
+        }
         foreach (var c in controls)
         {
             if (IsWithin(e, c) || IsWithin(c, e)) continue;
@@ -69,6 +79,24 @@ public sealed class TextBoxCheck
             var overlap = ink.Intersect(rect);
             if (overlap.Width > 2f && overlap.Height > 2f) faults.Add($"{where}: runs under {PathIn(root, c)}");
         }
+    }
+
+    /// <summary>How far a label's lines keep from the round end of a pill beside them, as a part of the pill's height.</summary>
+    public const float PillMargin = 0.15f;
+
+    // The pill a text is drawn on: its own element's or its parent's sliced picture whose side borders
+    // are (nearly) half its height, which is what gives the round ends; the pill's drawn rectangle.
+    private static RectF? PillUnder(UIElement e)
+    {
+        foreach (var holder in new[] { e, e.Parent })
+        {
+            if (holder?.GetComponent<Image>() is not { Enabled: true, sprite: { IsSliced: true } sprite }) continue;
+            if (sprite.Border.Left * 2.5f < sprite.Height) continue;
+            var rect = holder.WorldRect;
+            // A pill drawn wider than tall; a round badge is not one.
+            return rect.Width > rect.Height * 1.5f ? rect : null;
+        }
+        return null;
     }
 
     // The rectangle the laid-out lines cover, aligned and centred in the box as the painter draws them.

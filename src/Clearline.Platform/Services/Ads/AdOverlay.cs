@@ -89,8 +89,9 @@ internal sealed class AdOverlay : Component, IBackHandler
         var play = AdUi.Picture(rt, content, "Play", new Vector2(0, -262), new Vector2(380, 116), "btn_green", catches: true);
         AdUi.Label(rt, play.Element, "Label", new Vector2(0, 4), new Vector2(340, 80), sdk.Text("txt-hall-play", "Play"), 52);
 
-        // Solid behind its frame: the line it covers never shows through.
-        var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "white", Colour.Parse("#17205A"));
+        // Solid behind its frame, so the line it covers never shows through; cut from the frame's own
+        // sprite so the backing keeps to its rounded corners.
+        var note = AdUi.Picture(rt, content, "SampleNote", new Vector2(0, -140), new Vector2(560, 76), "panel", Colour.Parse("#17205A"));
         AdUi.Picture(rt, note.Element, "Frame", Vector2.Zero, new Vector2(560, 76), "panel");
         var noteText = AdUi.Label(rt, note.Element, "Label", new Vector2(0, 2), new Vector2(530, 56), sdk.Text("txt-ad-sample", "This is a sample ad"), 32);
         note.Element.SetActive(false);
