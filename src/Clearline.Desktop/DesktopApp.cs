@@ -55,6 +55,9 @@ public sealed class DesktopApp : IDisposable
     private int _framesSinceShown;
     private readonly Queue<Action> _afterFirstFrame = new();
     private bool _firstFrameShown;
+    private bool _firstFrameSwapped;
+    private SubBufferCopy? _subBuffer;
+    private bool _subBufferLooked;
 
     private DesktopApp(DesktopAppOptions options)
     {
@@ -198,6 +201,9 @@ public sealed class DesktopApp : IDisposable
     /// <summary>Key presses the window has delivered so far: what a caller sending keys can wait on.</summary>
     public long KeyPressesReceived => _keys.Received;
 
+    /// <summary>Frames are shown by copying their changed areas to the window, not by swapping whole (Mesa's software renderer on X).</summary>
+    public bool ShowsChangedAreasOnly => _subBuffer is not null;
+
     /// <summary>Every mouse button edge reaches the game however short the click (the edge hook is in place).</summary>
     public bool KeepsEveryClick => _mouse.KeepsEveryEdge;
 
@@ -240,7 +246,7 @@ public sealed class DesktopApp : IDisposable
         // Uncovered, the window shows the kept picture again at once: nothing there needs repainting.
         var exposed = _expose?.TakeExposed() == true;
         var refresh = _expose is null && ++_framesSinceShown >= RefreshFrames;
-        if (!minimised && (changed || exposed || refresh)) Show();
+        if (!minimised && (changed || exposed || refresh)) Show(all: exposed || refresh);
         else
         {
             Raylib.PollInputEvents();
@@ -360,13 +366,26 @@ public sealed class DesktopApp : IDisposable
         Show();
     }
 
-    private void Show()
+    private void Show(bool all = false)
     {
         _framesSinceShown = 0;
         _firstFrameShown = true;
+        // Looked for once the first frame has been swapped in the usual way.
+        if (!_subBufferLooked && _firstFrameSwapped)
+        {
+            _subBufferLooked = true;
+            _subBuffer = SubBufferCopy.Find();
+        }
+        if (_subBuffer is not null && _renderer.CanShowChanged && _renderer.ShowChanged(_subBuffer, all))
+        {
+            Raylib.PollInputEvents();
+            AfterPoll();
+            return;
+        }
         Raylib.BeginDrawing();
         _renderer.Present();
         Raylib.EndDrawing(); // polls input
+        _firstFrameSwapped = true;
         AfterPoll();
     }
 

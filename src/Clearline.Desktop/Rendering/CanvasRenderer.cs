@@ -31,6 +31,11 @@ public sealed class CanvasRenderer : IDisposable
     private RenderTexture2D _stillTarget;
     private CanvasViewport _paintedView;
     private bool _blitReady;
+    // The box around what was repainted since the window last showed the picture (window pixels:
+    // left, top, right, bottom), and whether the back buffer holds the picture outside it (it does
+    // not after a swap, a resize, or a shake).
+    private (int X0, int Y0, int X1, int Y1) _unshown;
+    private bool _backHolds;
 
     public CanvasRenderer(FontLibrary fonts)
     {
@@ -107,7 +112,13 @@ public sealed class CanvasRenderer : IDisposable
         }
         Raylib.BeginTextureMode(_target);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        for (var r = 0; r < _dirty.Count; r++) PaintRegion(items, bounds, _dirty[r], view, width, height, holds, still: false);
+        for (var r = 0; r < _dirty.Count; r++)
+        {
+            PaintRegion(items, bounds, _dirty[r], view, width, height, holds, still: false);
+            var (x0, y0, x1, y1) = Pixels(_dirty[r], width, height);
+            _unshown = _unshown.X1 <= _unshown.X0 ? (x0, y0, x1, y1)
+                : (Math.Min(_unshown.X0, x0), Math.Min(_unshown.Y0, y0), Math.Max(_unshown.X1, x1), Math.Max(_unshown.Y1, y1));
+        }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         // A texture now sampled with mipmaps looks different wherever it was painted before, under
@@ -118,11 +129,59 @@ public sealed class CanvasRenderer : IDisposable
         return true;
     }
 
-    /// <summary>Shows the kept picture; call between BeginDrawing and EndDrawing.</summary>
+    /// <summary>True when <see cref="ShowChanged"/> can show this frame (no swap needed).</summary>
+    public bool CanShowChanged => _blitReady && _target.Id != 0 && Shake == (0, 0) && _swapsAtSize >= SwapsBeforeChangedOnly;
+
+    // Swaps shown at the picture's present size: the driver sizes the window's buffers anew on a
+    // swap, so after a resize frames are swapped whole a few times before areas are copied.
+    private const int SwapsBeforeChangedOnly = 2;
+    private int _swapsAtSize;
+
+    /// <summary>
+    /// Shows the kept picture without a swap: only the areas repainted since it was last shown are
+    /// brought into the back buffer and shown (all of it when the back buffer does not hold the
+    /// picture, or when <paramref name="all"/> asks, as for an uncovered window). False when the
+    /// window refused the copy: then the frame is to be swapped whole.
+    /// </summary>
+    internal bool ShowChanged(SubBufferCopy copy, bool all)
+    {
+        var shown = true;
+        var tex = _target.Texture;
+        var (width, height) = (tex.Width, tex.Height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        // One box around every changed area, brought over and shown at once: each copy makes the
+        // software renderer finish all its drawing first, so one larger copy costs less than many.
+        var (x0, y0, x1, y1) = _backHolds && !all ? _unshown : (0, 0, width, height);
+        if (x1 > x0 && y1 > y0)
+        {
+            // Framebuffers count rows from the bottom.
+            NativeBlit.rlBlitFramebuffer(x0, height - y1, x1, height - y0, x0, height - y1, x1, height - y0, ColorBufferBit);
+            shown = copy.Show(x0, y0, x1 - x0, y1 - y0, height);
+        }
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+        _unshown = default;
+        _backHolds = shown;
+        // Refused (the window changed size under it): swapped whole until it has settled again.
+        if (!shown) _swapsAtSize = 0;
+        return shown;
+    }
+
+    // An area in whole pixels, outward, within the window.
+    private static (int, int, int, int) Pixels(Rectangle r, int width, int height) =>
+        (Math.Max(0, (int)MathF.Floor(r.X)), Math.Max(0, (int)MathF.Floor(r.Y)),
+         Math.Min(width, (int)MathF.Ceiling(r.X + r.Width)), Math.Min(height, (int)MathF.Ceiling(r.Y + r.Height)));
+
+    /// <summary>Shows the kept picture; call between BeginDrawing and EndDrawing (a swap follows).</summary>
     public void Present()
     {
+        // After the swap the back buffer holds nothing to count on.
+        _backHolds = false;
+        _swapsAtSize++;
         var tex = _target.Texture;
         if (tex.Id == 0) return;
+        _unshown = default;
         if (!_blitReady)
         {
             // The software renderer builds its blit the first time it is used, some tens of
@@ -173,6 +232,9 @@ public sealed class CanvasRenderer : IDisposable
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = ColourOnlyTarget(width, height);
+        _backHolds = false;
+        _swapsAtSize = 0;
+        _unshown = default;
         // Sampled as sprites are (drawn whole at its own size, it shows its pixels as they are).
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);

@@ -1,0 +1,124 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Clearline.board;
+using Clearline.Desktop.Tests.Snapshot;
+using Clearline.Desktop.Tests.Support;
+using Clearline.Platform.Input;
+using Clearline.round;
+using Clearline.storage;
+
+namespace Clearline.Desktop.Tests.Rendering;
+
+/// <summary>
+/// On Mesa's software renderer a frame is shown by copying only its changed areas to the window,
+/// with no swap: what X shows of the window, read back from the X server itself, must be the
+/// picture the game keeps, after frames of changes here and there, a screen shake and a resize.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed partial class ChangedAreaShowTests
+{
+    [WindowTheory]
+    [InlineData("drag")]
+    [InlineData("shake")]
+    [InlineData("resize")]
+    public void What_the_window_shows_is_the_kept_picture(string scene)
+    {
+        using var app = DesktopApp.Open(450, 800);
+        app.RunFrames(5);
+        Assert.True(app.ShowsChangedAreasOnly, "this display's renderer is expected to be Mesa's software one");
+        CryptoData.SetBasicHelpShown(true);
+        app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
+        app.RunFrames(20);
+        app.ClickCanvas(app.Runtime.Find("GameMode/Main-Root/Modes/Classic")!.WorldRect.Centre);
+        app.RunFrames(60);
+        var play = GamePlay.Instance;
+        var pointer = app.Runtime.Pointer;
+        switch (scene)
+        {
+            case "drag":
+                // A shape carried over the board: small areas change every frame.
+                var from = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[0])!.WorldRect.Centre;
+                pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
+                for (var i = 1; i <= 20; i++)
+                {
+                    pointer.Enqueue(new PointerInput(PointerInputKind.Move, from + new Vector2(i * 6, i * 14)));
+                    app.Frame();
+                }
+                break;
+            case "shake":
+                // Shaken frames are swapped whole; the frames after it show changed areas again.
+                var sprite = app.Runtime.Resources.GetSprite("cell_blue");
+                foreach (var cell in play.EmptyBlockList)
+                    if (cell.rowID < 5) cell.SetBlockImage(sprite, 2);
+                app.RunFrames(20);
+                play.feel!.OnDropChecked(5);
+                play.StartCoroutine(play.BreakAllCompletedLines(Enumerable.Range(0, 5).Select(r => play.GetEntireRow(r)!).ToList(), [], 4));
+                app.RunFrames(40);
+                break;
+            case "resize":
+                app.Resize(520, 700);
+                app.RunFrames(10);
+                break;
+        }
+        app.RunFrames(3);
+
+        var shown = XWindowPixels(app);
+        var kept = app.ReadFramePixels();
+        Assert.Equal((kept.Width, kept.Height), (shown.Width, shown.Height));
+        var wrong = 0;
+        for (var y = 0; y < kept.Height; y++)
+            for (var x = 0; x < kept.Width; x++)
+                if (kept[x, y] != shown.Pixel(x, y)) wrong++;
+        Assert.True(wrong == 0, $"{wrong} pixels of the window differ from the kept picture");
+    }
+
+    private sealed record XImage(int Width, int Height, byte[] Data, int Stride)
+    {
+        // Blue, green, red, unused: a 24-bit X visual, least significant byte first.
+        public (byte R, byte G, byte B) Pixel(int x, int y)
+        {
+            var i = y * Stride + x * 4;
+            return (Data[i + 2], Data[i + 1], Data[i]);
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XGetImage(nint display, nuint window, int x, int y, uint width, uint height, nuint planes, int format);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFree(nint data);
+
+    // The window as the X server holds it (XGetImage on a connection of our own), not as the GL context does.
+    private static unsafe XImage XWindowPixels(DesktopApp app)
+    {
+        var window = nuint.Parse(XDo.WindowOf(Environment.ProcessId, "^Clearline$"), CultureInfo.InvariantCulture);
+        var display = XOpenDisplay(0);
+        Assert.NotEqual(0, display);
+        try
+        {
+            var image = (byte*)XGetImage(display, window, 0, 0, (uint)app.Width, (uint)app.Height, nuint.MaxValue, 2 /* ZPixmap */);
+            Assert.True(image != null, "X gave no image of the window");
+            var (width, height) = (*(int*)image, *(int*)(image + 4));
+            var data = *(nint*)(image + 16);
+            Assert.Equal(0, *(int*)(image + 24));  // least significant byte first
+            var stride = *(int*)(image + 44);
+            Assert.Equal(32, *(int*)(image + 48)); // bits per pixel
+            var bytes = new byte[stride * height];
+            Marshal.Copy(data, bytes, 0, bytes.Length);
+            XFree(data);
+            XFree((nint)image);
+            return new XImage(width, height, bytes, stride);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+}
