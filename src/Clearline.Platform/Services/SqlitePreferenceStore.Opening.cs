@@ -76,7 +76,8 @@ public sealed partial class SqlitePreferenceStore
     private Dictionary<string, string> ReadOnly()
     {
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        Fail(SaveTrouble.Barred, "this game does not own the data folder");
+        // Whoever barred the store has told the player why; a second line would only repeat it.
+        SetTrouble(SaveTrouble.Barred);
         if (!File.Exists(FilePath)) return values;
         try
         {

@@ -212,8 +212,7 @@ public sealed partial class SqlitePreferenceStore
             SaveTrouble.InUse => "another program holds it locked",
             _ => "it cannot be written",
         };
-        if (trouble == SaveTrouble.Barred) Report($"Clearline: nothing is written to {FilePath} in this run ({why}); changes are kept until the game closes.");
-        else Report($"Clearline: changes cannot be written to {FilePath} now: {what} ({why}); they are kept and retried.");
+        Report($"Clearline: changes cannot be written to {FilePath} now: {what} ({why}); they are kept and retried.");
     }
 
     private void CloseConnection()

@@ -6,7 +6,8 @@ namespace Clearline.Platform.Typesetting;
 /// Fits a text into its box, the one rule every text in the game is drawn by: as asked if it fits;
 /// else smaller, down to <see cref="Floor"/> of its size; else wrapped onto more lines, at the
 /// largest size from the asked one down to the floor at which the lines fit; and if even that does
-/// not fit, wrapped at the floor and marked as overflowing (the text test fails on it). The
+/// not fit, wrapped at the floor and marked as overflowing (the text test fails on it). Wrapped
+/// lines are evened out, so no sentence leaves its last word alone on a line. The
 /// desktop painter draws what this lays out; the headless host measures with the same faces'
 /// widths, so a test sees the lines the player sees.
 /// </summary>
@@ -42,7 +43,7 @@ public sealed class TextFit(TextFaces faces)
         for (var attempt = 0; attempt < 4; attempt++)
         {
             Break(text, size, width, wrap, viewScale);
-            if (Fits(size, width, height)) return Result(size, true);
+            if (Fits(size, width, height)) return wrap ? Balanced(text, size, width, viewScale) : Result(size, true);
             var shrink = Layout.Widest > width ? width / Layout.Widest : 1f;
             var tall = BlockHeight(size, Layout.Lines.Count);
             if (tall > height) shrink = MathF.Min(shrink, height / tall);
@@ -51,7 +52,7 @@ public sealed class TextFit(TextFaces faces)
             size = next;
         }
         Break(text, floor, width, wrap, viewScale);
-        if (Fits(floor, width, height)) return Result(floor, true);
+        if (Fits(floor, width, height)) return wrap ? Balanced(text, floor, width, viewScale) : Result(floor, true);
 
         // Wrapped, at the largest size that fits, a step of a twentieth at a time.
         if (!float.IsPositiveInfinity(width))
@@ -59,7 +60,7 @@ public sealed class TextFit(TextFaces faces)
             for (size = fontSize; size > floor; size *= 0.95f)
             {
                 Break(text, size, width, true, viewScale);
-                if (Fits(size, width, height)) return Result(size, true);
+                if (Fits(size, width, height)) return Balanced(text, size, width, viewScale);
             }
             Break(text, floor, width, true, viewScale);
         }
@@ -86,5 +87,13 @@ public sealed class TextFit(TextFaces faces)
     {
         _choice.PixelSize = size * viewScale;
         Layout.Break(text, size, width, wrap, _choice);
+    }
+
+    // Even lines for the size chosen; the search above only needs to know whether they fit.
+    private TextFitResult Balanced(string text, float size, float width, float viewScale)
+    {
+        _choice.PixelSize = size * viewScale;
+        Layout.BreakBalanced(text, size, width, _choice);
+        return Result(size, true);
     }
 }

@@ -76,6 +76,31 @@ public sealed class TextLayout
         Emit(text, lineStart, text.Length, size, glyphs);
     }
 
+    /// <summary>
+    /// Wraps as <see cref="Break"/> does, then narrows the limit as far as the text keeps its number
+    /// of lines, so the lines come out even: a wrapped sentence never leaves its last word alone.
+    /// </summary>
+    public void BreakBalanced(string text, float size, float maxWidth, IGlyphAdvance glyphs)
+    {
+        Break(text, size, maxWidth, true, glyphs);
+        var count = _lines.Count;
+        if (count < 2 || float.IsPositiveInfinity(maxWidth)) return;
+        var total = 0f;
+        foreach (var line in _lines) total += line.Width;
+        // The lines can be no narrower than their widest unbreakable run nor than an even share.
+        var low = total / count;
+        var high = Widest;
+        for (var step = 0; step < 10 && high - low > 0.25f * size; step++)
+        {
+            var mid = (low + high) / 2f;
+            Break(text, size, mid, true, glyphs);
+            if (_lines.Count <= count && Widest <= mid) high = mid;
+            else low = mid;
+        }
+        Break(text, size, high, true, glyphs);
+        if (_lines.Count > count || Widest > maxWidth) Break(text, size, maxWidth, true, glyphs);
+    }
+
     private void ForgetBreaks() => Array.Fill(_breakAt, -1);
 
     // The best break on the line; a worse one only when the better would leave the line less than half full.

@@ -36,4 +36,27 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, string.Join("|", lines));
         Assert.Equal(lines.Max(l => l.Length), layout.Widest);
     }
+
+    [Theory]
+    [InlineData("Watch a short video to get 10 coins.", 30, "Watch a short video|to get 10 coins.")] // not "…10|coins."
+    [InlineData("one two three", 7, "one two|three")]                   // as even as it gets already
+    [InlineData("one two three", 99, "one two three")]                    // one line stays one line
+    [InlineData("a b c d e f g h", 9, "a b c d|e f g h")]
+    [InlineData("aa bb cc dd ee ff gg hh ii", 11, "aa bb cc|dd ee ff|gg hh ii")] // three lines stay three
+    [InlineData("unbreakable word", 4, "unbreakable|word")]              // a long word keeps its own width
+    [InlineData("first line\nand a much longer second", 14, "first line|and a much|longer second")]
+    [InlineData("動画かコインでコンティニューできます。", 16, "動画かコインで|コンティニューできます。")]
+    public void Wrapped_lines_are_evened_out_without_adding_a_line(string text, float width, string expected)
+    {
+        var layout = new TextLayout();
+        layout.Break(text, 1f, width, true, new UnitAdvance());
+        var greedy = layout.Lines.Count;
+
+        layout.BreakBalanced(text, 1f, width, new UnitAdvance());
+
+        var lines = layout.Lines.Select(l => text.Substring(l.Start, l.Length)).ToList();
+        Assert.Equal(expected, string.Join("|", lines));
+        Assert.Equal(greedy, lines.Count);
+        Assert.Equal(lines.Max(l => l.Length), layout.Widest);
+    }
 }

@@ -231,7 +231,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void A_store_that_may_not_write_reads_the_file_never_touches_it_and_says_retrying_is_no_use()
+    public void A_store_that_may_not_write_reads_the_file_never_touches_it_and_leaves_the_telling_to_its_caller()
     {
         using (var first = Open())
         {
@@ -249,8 +249,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Equal(SaveTrouble.Barred, store.Trouble);
         Assert.Equal("160", store.GetString("coins", "0"));
         Assert.Equal(before, File.ReadAllBytes(DbPath));
-        // One line, and it promises no retry.
-        var report = Assert.Single(_report.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.DoesNotContain("retried", report);
+        // Not a word from the store: the start, which barred it, says why in its own one line.
+        Assert.Equal("", _report.ToString());
     }
 }
