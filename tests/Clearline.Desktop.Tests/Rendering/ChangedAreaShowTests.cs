@@ -1,19 +1,14 @@
 using System.Globalization;
-using System.Numerics;
 using System.Runtime.InteropServices;
-using Clearline.board;
 using Clearline.Desktop.Tests.Snapshot;
 using Clearline.Desktop.Tests.Support;
-using Clearline.Platform.Input;
-using Clearline.round;
-using Clearline.storage;
 
 namespace Clearline.Desktop.Tests.Rendering;
 
 /// <summary>
 /// On Mesa's software renderer a frame is shown by copying only its changed areas to the window,
 /// with no swap: what X shows of the window, read back from the X server itself, must be the
-/// picture the game keeps, after frames of changes here and there, a screen shake and a resize.
+/// picture the game keeps, after frames of changes here and there, a screen shake and a turn to landscape.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class ChangedAreaShowTests
@@ -21,47 +16,16 @@ public sealed partial class ChangedAreaShowTests
     [WindowTheory]
     [InlineData("drag")]
     [InlineData("shake")]
-    [InlineData("resize")]
+    [InlineData("turn")]
     public void What_the_window_shows_is_the_kept_picture(string scene)
     {
         using var app = DesktopApp.Open(450, 800);
         app.RunFrames(5);
         Assert.True(app.ShowsChangedAreasOnly, "this display's renderer is expected to be Mesa's software one");
-        CryptoData.SetBasicHelpShown(true);
-        app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
-        app.RunFrames(20);
-        app.ClickCanvas(app.Runtime.Find("GameMode/Main-Root/Modes/Classic")!.WorldRect.Centre);
-        app.RunFrames(60);
-        var play = GamePlay.Instance;
-        var pointer = app.Runtime.Pointer;
-        switch (scene)
-        {
-            case "drag":
-                // A shape carried over the board: small areas change every frame.
-                var from = GameShapeBlockGenerator.ShapeIn(GameShapeBlockGenerator.Instance.ShapeBlockParentTra[0])!.WorldRect.Centre;
-                pointer.Enqueue(new PointerInput(PointerInputKind.Press, from));
-                for (var i = 1; i <= 20; i++)
-                {
-                    pointer.Enqueue(new PointerInput(PointerInputKind.Move, from + new Vector2(i * 6, i * 14)));
-                    app.Frame();
-                }
-                break;
-            case "shake":
-                // Shaken frames are swapped whole; the frames after it show changed areas again.
-                var sprite = app.Runtime.Resources.GetSprite("cell_blue");
-                foreach (var cell in play.EmptyBlockList)
-                    if (cell.rowID < 5) cell.SetBlockImage(sprite, 2);
-                app.RunFrames(20);
-                play.feel!.OnDropChecked(5);
-                play.StartCoroutine(play.BreakAllCompletedLines(Enumerable.Range(0, 5).Select(r => play.GetEntireRow(r)!).ToList(), [], 4));
-                app.RunFrames(40);
-                break;
-            case "resize":
-                app.Resize(520, 700);
-                app.RunFrames(10);
-                break;
-        }
-        app.RunFrames(3);
+        // The same scenes as the repaint checks: a drag (small areas every frame), a shake (swapped
+        // whole, then areas again), a turn to landscape (a resize).
+        IncrementalPaintTests.Play(app, scene);
+        app.RunFrames(scene == "shake" ? 40 : 10);
 
         var shown = XWindowPixels(app);
         var kept = app.ReadFramePixels();

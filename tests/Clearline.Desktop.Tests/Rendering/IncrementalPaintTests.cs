@@ -54,7 +54,8 @@ public sealed class IncrementalPaintTests
         Assert.True(differing == 0, $"{differing} pixels differ from a full repaint");
     }
 
-    private static void Play(DesktopApp app, string scene)
+    /// <summary>Brings a classic round to one of the scenes above (also used where the window itself is read).</summary>
+    internal static void Play(DesktopApp app, string scene)
     {
         CryptoData.SetBasicHelpShown(true);
         app.ClickCanvas(app.Runtime.Find("GameHall/Main-Root/btn_play")!.WorldRect.Centre);
