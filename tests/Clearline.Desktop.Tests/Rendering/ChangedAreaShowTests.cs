@@ -29,10 +29,10 @@ public sealed partial class ChangedAreaShowTests
 
         var shown = XWindowPixels(app);
         var kept = app.ReadFramePixels();
-        Assert.Equal((kept.Width, kept.Height), (shown.Width, shown.Height));
+        Assert.True(shown.Width > kept.Width / 2 && shown.Height > kept.Height / 2, "most of the window is on the screen");
         var wrong = 0;
-        for (var y = 0; y < kept.Height; y++)
-            for (var x = 0; x < kept.Width; x++)
+        for (var y = 0; y < shown.Height; y++)
+            for (var x = 0; x < shown.Width; x++)
                 if (kept[x, y] != shown.Pixel(x, y)) wrong++;
         Assert.True(wrong == 0, $"{wrong} pixels of the window differ from the kept picture");
     }
@@ -47,6 +47,11 @@ public sealed partial class ChangedAreaShowTests
         }
     }
 
+    private static Dictionary<string, int> Shell(string lines) =>
+        lines.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l.Split('='))
+            .Where(kv => kv.Length == 2 && int.TryParse(kv[1], CultureInfo.InvariantCulture, out _))
+            .ToDictionary(kv => kv[0], kv => int.Parse(kv[1], CultureInfo.InvariantCulture));
+
     [LibraryImport("libX11.so.6")]
     private static partial nint XOpenDisplay(nint name);
 
@@ -59,17 +64,24 @@ public sealed partial class ChangedAreaShowTests
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(nint data);
 
-    // The window as the X server holds it (XGetImage on a connection of our own), not as the GL context does.
+    // The window as the X server holds it (XGetImage on a connection of our own), not as the GL
+    // context does: the part of it from its top left corner that is on the screen (X gives no
+    // pixels of a window beyond the screen's edge).
     private static unsafe XImage XWindowPixels(DesktopApp app)
     {
-        var window = nuint.Parse(XDo.WindowOf(Environment.ProcessId, "^Clearline$"), CultureInfo.InvariantCulture);
+        var id = XDo.WindowOf(Environment.ProcessId, "^Clearline$");
+        var window = nuint.Parse(id, CultureInfo.InvariantCulture);
+        var at = Shell(XDo.Run("getwindowgeometry", "--shell", id));
+        var screen = XDo.Run("getdisplaygeometry").Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        var width = Math.Min(app.Width, screen[0] - at["X"]);
+        var height = Math.Min(app.Height, screen[1] - at["Y"]);
         var display = XOpenDisplay(0);
         Assert.NotEqual(0, display);
         try
         {
-            var image = (byte*)XGetImage(display, window, 0, 0, (uint)app.Width, (uint)app.Height, nuint.MaxValue, 2 /* ZPixmap */);
+            var image = (byte*)XGetImage(display, window, 0, 0, (uint)width, (uint)height, nuint.MaxValue, 2 /* ZPixmap */);
             Assert.True(image != null, "X gave no image of the window");
-            var (width, height) = (*(int*)image, *(int*)(image + 4));
+            (width, height) = (*(int*)image, *(int*)(image + 4));
             var data = *(nint*)(image + 16);
             Assert.Equal(0, *(int*)(image + 24));  // least significant byte first
             var stride = *(int*)(image + 44);
